@@ -1,0 +1,1 @@
+Console.WriteLine("Inkshield: the game scene is not wired up yet.");
