@@ -1,0 +1,11 @@
+namespace Inkshield.Engine.Tests.Logging;
+
+/// <summary>A clock standing at a chosen instant in a chosen zone until moved.</summary>
+public sealed class FixedTimeProvider(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.CreateCustomTimeZone("test", Now.Offset, "test", "test");
+
+    public override DateTimeOffset GetUtcNow() => Now.ToUniversalTime();
+}
