@@ -1,0 +1,55 @@
+using Inkshield.Engine.Scenes;
+
+namespace Inkshield.Engine.Tests.Threading;
+
+public class MainThreadContextTests : IDisposable
+{
+    private readonly HeadlessRunner _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public async Task Work_posted_from_a_worker_runs_on_the_main_thread_at_the_next_frame()
+    {
+        var ranOn = -1;
+        await Task.Run(() => _run.Engine.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        Assert.Equal(-1, ranOn);
+        _run.Step();
+        Assert.Equal(Environment.CurrentManagedThreadId, ranOn);
+    }
+
+    [Fact]
+    public void Await_inside_a_hook_resumes_on_the_main_thread_during_a_later_frame()
+    {
+        var awaiter = new GameObject("a").AddComponent<Awaiter>();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (awaiter.resumedThread == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            _run.Step();
+            Thread.Sleep(2);
+        }
+        Assert.Equal(Environment.CurrentManagedThreadId, awaiter.resumedThread);
+    }
+
+    [Fact]
+    public void Throwing_posted_work_is_reported_and_later_work_still_runs()
+    {
+        var ran = false;
+        _run.Engine.MainThread.Post(() => throw new InvalidOperationException("posted"));
+        _run.Engine.MainThread.Post(() => ran = true);
+        _run.Step();
+        Assert.True(ran);
+        Assert.True(_run.Engine.LogMemory!.Contains("posted"));
+    }
+
+    public sealed class Awaiter : Behaviour
+    {
+        public int resumedThread;
+
+        protected override async void Start()
+        {
+            await Task.Run(() => Task.Delay(10));
+            resumedThread = Environment.CurrentManagedThreadId;
+        }
+    }
+}
