@@ -1,3 +1,4 @@
+using Inkshield.Engine.Platform;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Settings;
 using Inkshield.Engine.Storage;
@@ -42,6 +43,10 @@ public sealed class GameSettings : IValidatableSettings
 
     /// <summary>Network behaviour.</summary>
     public NetworkSettings Network { get; set; } = new();
+
+    /// <summary>What the desktop app services need from these settings.</summary>
+    public DesktopAppOptions AppServicesOptions =>
+        new(App.Version, App.PackageIdentifier) { StoreWebAddress = Web.StoreWebAddress, ForceReachable = Network.ForceReachable };
 
     /// <summary>Loads the settings from the content folder, the data directory and <paramref name="overrides"/>; runs once at start-up.</summary>
     /// <exception cref="SettingsException">A file, key or value is wrong; the message names file and key.</exception>
