@@ -19,6 +19,9 @@ public sealed class Logger : IDisposable
         _time = time ?? TimeProvider.System;
     }
 
+    /// <summary>Lines a sink could not write (a full disk, a removed log folder).</summary>
+    public int FailedWrites { get; private set; }
+
     /// <summary>Logs an ordinary line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
@@ -42,7 +45,15 @@ public sealed class Logger : IDisposable
             var entry = new LogEntry(_time.GetLocalNow(), level, message);
             foreach (var sink in _sinks)
             {
-                sink.Write(entry);
+                try
+                {
+                    sink.Write(entry);
+                }
+                catch (IOException)
+                {
+                    // A full disk must not turn a log line into a crash of the game; the other sinks still get it.
+                    FailedWrites++;
+                }
             }
         }
     }

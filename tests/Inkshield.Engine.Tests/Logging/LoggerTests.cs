@@ -71,4 +71,21 @@ public sealed class LoggerTests
 
         Assert.Single(File.ReadAllLines(file.FilePath));
     }
+
+    [Fact]
+    public void A_sink_that_cannot_write_does_not_throw_into_the_caller_and_the_others_still_get_the_line()
+    {
+        var memory = new MemoryLogSink();
+        using var logger = new Logger([new FullDiskSink(), memory]);
+
+        logger.Error("still logged");
+
+        Assert.True(memory.Contains("still logged"));
+        Assert.Equal(1, logger.FailedWrites);
+    }
+
+    private sealed class FullDiskSink : ILogSink
+    {
+        public void Write(LogEntry entry) => throw new IOException("No space left on device");
+    }
 }
