@@ -119,34 +119,24 @@ public sealed class ProgressRecordTests : IDisposable
         Assert.True(progress.GetStatusLevel(1));
     }
 
-    [Fact]
-    public void Winning_a_level_stores_its_stars_unlocks_the_next_and_saves_twice()
+    [Theory]
+    [InlineData(2, new[] { 0, 3, 0 }, new[] { true, false, true }, 2)]
+    [InlineData(3, new[] { 0, 0, 3 }, new[] { true, false, false }, 1)]
+    public void Winning_a_level_stores_its_stars_and_unlocks_the_next_one_if_there_is_one(
+        int level, int[] expectedStars, bool[] expectedUnlocks, int expectedSaves)
     {
         var progress = Load(levelCount: 3);
         _ = progress.LevelStars;
         var savesBefore = _folder.SaveRequests;
 
-        progress.SetStarsLevel(2, 3);
+        progress.SetStarsLevel(level, 3);
 
-        Assert.Equal(3, progress.GetStarsLevel(2));
-        Assert.True(progress.GetStatusLevel(3));
-        Assert.Contains("2 SetStatusLevelUnlock", _folder.Info);
-        Assert.Equal(savesBefore + 2, _folder.SaveRequests);
-        Assert.Equal([0, 3, 0], Reloaded().Data.levelStars);
-    }
-
-    [Fact]
-    public void Winning_the_last_level_unlocks_nothing_and_saves_once()
-    {
-        var progress = Load(levelCount: 3);
-        _ = progress.LevelStars;
-        var savesBefore = _folder.SaveRequests;
-
-        progress.SetStarsLevel(3, 1);
-
-        Assert.Equal([true, false, false], progress.LevelUnlocks);
-        Assert.DoesNotContain(_folder.Info, line => line.EndsWith("SetStatusLevelUnlock", StringComparison.Ordinal));
-        Assert.Equal(savesBefore + 1, _folder.SaveRequests);
+        var unlockLines = _folder.Info.Where(line => line.EndsWith(" SetStatusLevelUnlock", StringComparison.Ordinal));
+        Assert.Equal(level < 3 ? [$"{level} SetStatusLevelUnlock"] : [], unlockLines);
+        Assert.Equal(savesBefore + expectedSaves, _folder.SaveRequests);
+        var reloaded = Reloaded().Data;
+        Assert.Equal(expectedStars, reloaded.levelStars);
+        Assert.Equal(expectedUnlocks, reloaded.levelUnlocks);
     }
 
     [Theory]
