@@ -1,0 +1,91 @@
+using Inkshield.Engine.Storage;
+
+namespace Inkshield.Engine.Resources;
+
+/// <summary>
+/// The app's read-only content (tables, pictures, settings defaults), read in place from the repository's
+/// content folder at run time; nothing is copied next to the executable. Paths are relative to the content
+/// root, with '/' separators, and must stay inside it.
+/// </summary>
+public sealed class AppResources
+{
+    /// <summary>The content folder's name.</summary>
+    public const string ContentFolderName = "content";
+
+    private static readonly string[] TextExtensions = [".json", ".txt"];
+
+    /// <summary>Reads content from <paramref name="contentRoot"/>, which must exist.</summary>
+    /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
+    public AppResources(string contentRoot)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
+        ContentRoot = Path.GetFullPath(contentRoot);
+        if (!Directory.Exists(ContentRoot))
+        {
+            throw new DirectoryNotFoundException($"Content folder not found: {ContentRoot}");
+        }
+    }
+
+    /// <summary>The content folder's full path.</summary>
+    public string ContentRoot { get; }
+
+    /// <summary>
+    /// The content folder: <paramref name="configuredRoot"/> when given, else the first "content" folder found
+    /// walking up from <paramref name="startDirectory"/> (default the executable's folder).
+    /// </summary>
+    /// <exception cref="DirectoryNotFoundException">No content folder was found; the message says where it looked.</exception>
+    public static AppResources Locate(string? configuredRoot, string? startDirectory = null)
+    {
+        if (!string.IsNullOrWhiteSpace(configuredRoot))
+        {
+            return new AppResources(configuredRoot);
+        }
+
+        var start = Path.GetFullPath(startDirectory ?? AppContext.BaseDirectory);
+        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
+        {
+            var candidate = Path.Combine(folder.FullName, ContentFolderName);
+            if (Directory.Exists(candidate))
+            {
+                return new AppResources(candidate);
+            }
+        }
+
+        throw new DirectoryNotFoundException($"No '{ContentFolderName}' folder in {start} or any folder above it.");
+    }
+
+    /// <summary>The full path of <paramref name="relativePath"/> inside the content folder (it may not exist).</summary>
+    public string PathOf(string relativePath) => ContainedPath.Resolve(ContentRoot, relativePath, "content folder");
+
+    /// <summary>The whole text of the content file at <paramref name="relativePath"/>.</summary>
+    /// <exception cref="FileNotFoundException">The file does not exist; the message names its full path.</exception>
+    public string ReadText(string relativePath)
+    {
+        var path = PathOf(relativePath);
+        return AtomicFile.ReadAllTextOrNull(path) ?? throw new FileNotFoundException($"Content file not found: {path}", path);
+    }
+
+    /// <summary>Every .json and .txt file directly in <paramref name="folder"/>, ordered by name (ordinal).</summary>
+    /// <exception cref="DirectoryNotFoundException">The folder does not exist; the message names its full path.</exception>
+    public IReadOnlyList<TextResource> ListTexts(string folder)
+    {
+        var path = PathOf(folder);
+        if (!Directory.Exists(path))
+        {
+            throw new DirectoryNotFoundException($"Content folder not found: {path}");
+        }
+
+        return [.. Directory.EnumerateFiles(path)
+            .Where(file => TextExtensions.Contains(Path.GetExtension(file), StringComparer.OrdinalIgnoreCase))
+            .OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal)
+            .ThenBy(file => file, StringComparer.Ordinal)
+            .Select(file => new TextResource(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)))];
+    }
+
+    /// <summary>The full path of the picture <paramref name="relativePathWithoutExtension"/> + ".png", or null when there is none.</summary>
+    public string? ResolvePicture(string relativePathWithoutExtension)
+    {
+        var path = PathOf(relativePathWithoutExtension + ".png");
+        return File.Exists(path) ? path : null;
+    }
+}

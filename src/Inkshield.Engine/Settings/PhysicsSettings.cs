@@ -1,0 +1,54 @@
+namespace Inkshield.Engine.Settings;
+
+/// <summary>Physics world settings (section "Physics"); defaults live in the defaults file.</summary>
+public sealed class PhysicsSettings : IValidatableSettings
+{
+    /// <summary>How many collision layers there are; layer numbers run from 0 to this minus one.</summary>
+    public const int LayerCount = 32;
+
+    /// <summary>The world's gravity.</summary>
+    public GravitySettings Gravity { get; set; } = new();
+
+    /// <summary>Length of one fixed physics step in seconds.</summary>
+    public double StepSeconds { get; set; }
+
+    /// <summary>Solver substeps inside each step (thin fast bodies tunnel less with more).</summary>
+    public int Substeps { get; set; }
+
+    /// <summary>Velocity solver iterations per substep.</summary>
+    public int VelocityIterations { get; set; }
+
+    /// <summary>Position solver iterations per substep.</summary>
+    public int PositionIterations { get; set; }
+
+    /// <summary>Name of each layer, index = layer number; empty for unused layers.</summary>
+    public string[] LayerNames { get; set; } = [];
+
+    /// <summary>Pairs of layer numbers whose bodies never collide.</summary>
+    public int[][] NonCollidingLayerPairs { get; set; } = [];
+
+    /// <inheritdoc/>
+    public void Validate(string sectionPath, SettingsValidation validation)
+    {
+        validation.RequirePositive(StepSeconds, SettingsValidation.KeyPath(sectionPath, nameof(StepSeconds)));
+        validation.RequireAtLeast(Substeps, 1, SettingsValidation.KeyPath(sectionPath, nameof(Substeps)));
+        validation.RequireAtLeast(VelocityIterations, 1, SettingsValidation.KeyPath(sectionPath, nameof(VelocityIterations)));
+        validation.RequireAtLeast(PositionIterations, 1, SettingsValidation.KeyPath(sectionPath, nameof(PositionIterations)));
+
+        var namesPath = SettingsValidation.KeyPath(sectionPath, nameof(LayerNames));
+        validation.Require(LayerNames.Length == LayerCount, namesPath, $"must list {LayerCount} names, found {LayerNames.Length}");
+        foreach (var repeated in LayerNames.Where(name => name.Length > 0).GroupBy(name => name, StringComparer.Ordinal).Where(g => g.Count() > 1))
+        {
+            validation.Require(false, namesPath, $"'{repeated.Key}' names more than one layer");
+        }
+
+        for (var i = 0; i < NonCollidingLayerPairs.Length; i++)
+        {
+            var pair = NonCollidingLayerPairs[i];
+            validation.Require(
+                pair.Length == 2 && pair.All(layer => layer is >= 0 and < LayerCount),
+                SettingsValidation.KeyPath(sectionPath, $"{nameof(NonCollidingLayerPairs)}:{i}"),
+                $"must be two layer numbers from 0 to {LayerCount - 1}, found [{string.Join(", ", pair)}]");
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Inkshield.Engine.Resources;
+using Inkshield.Engine.Settings;
+using Inkshield.Engine.Storage;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.Tests.platform;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("inkshield-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
+
+    private GameSettings Load(Dictionary<string, string?>? overrides = null) =>
+        GameSettings.Load(AppResources.Locate(null), new DataDirectory(_dataFolder), overrides ?? []);
+
+    [Fact]
+    public void The_shipped_defaults_file_holds_a_complete_valid_set()
+    {
+        var settings = Load();
+
+        Assert.Equal(60, settings.Engine.Frame.TargetFrameRate);
+        Assert.Equal(0.02, settings.Engine.Physics.StepSeconds);
+        Assert.Equal("cantDraw", settings.Engine.Physics.LayerNames[8]);
+        Assert.Equal("Ignore Raycast", settings.Engine.Physics.LayerNames[2]);
+        Assert.Equal("saveplimsy.removeads_03.11", settings.Purchases.RemoveAdsProductId);
+        Assert.Equal("bottom", settings.Ads.BannerPosition);
+        Assert.Equal("", settings.Web.ConversionUrl);
+        Assert.Null(settings.Network.ForceReachable);
+        Assert.False(settings.Developer.ShowTestButtons);
+    }
+
+    [Fact]
+    public void The_players_settings_file_and_the_command_line_override_the_defaults()
+    {
+        File.WriteAllText(Path.Combine(_dataFolder, GameSettings.FileName), """{ "Developer": { "DebugDraw": true }, "Network": { "ForceReachable": true } }""");
+
+        var settings = Load(new() { ["Network:ForceReachable"] = "false", [GameSettings.DataDirectoryKey] = _dataFolder });
+
+        Assert.True(settings.Developer.DebugDraw);
+        Assert.False(settings.Network.ForceReachable);
+        Assert.Equal(_dataFolder, settings.Engine.Paths.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData("Save:PassPhrase", "MXQZ", "Save:PassPhrase: must be exactly 4 lowercase ASCII letters")]
+    [InlineData("Save:PassPhrase", "abcde", "Save:PassPhrase: must be exactly 4 lowercase ASCII letters")]
+    [InlineData("Save:PassPhrase", "ab1d", "Save:PassPhrase: must be exactly 4 lowercase ASCII letters")]
+    [InlineData("Save:PassPhrase", "äbcd", "Save:PassPhrase: must be exactly 4 lowercase ASCII letters")]
+    [InlineData("Web:WorldTimeAddress", "file:///etc/passwd", "Web:WorldTimeAddress: 'file:///etc/passwd' is not an absolute http or https address")]
+    [InlineData("Ads:BannerPosition", "middle", "Ads:BannerPosition: must be \"top\" or \"bottom\", found 'middle'")]
+    [InlineData("Engine:Physics:StepSeconds", "abc", "Engine:Physics:StepSeconds: 'abc' is not a number")]
+    [InlineData("Network:ForceReachable", "maybe", "Network:ForceReachable: 'maybe' is not true or false")]
+    public void Bad_values_are_refused_with_the_key_and_never_echo_the_pass_phrase(string key, string value, string expected)
+    {
+        var error = Assert.Throws<SettingsException>(() => Load(new() { [key] = value }));
+
+        Assert.Equal($"command line: {expected}", error.Message);
+    }
+}
