@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Inkshield.Engine.Logging;
 using Inkshield.Game.data;
 
 namespace Inkshield.Bench;
@@ -13,13 +14,13 @@ public class SaveBenchmarks
     private string _folder = string.Empty;
     private UserDataFile _file = null!;
     private UserData _data = null!;
+    private readonly Logger _log = new([]);
 
     [GlobalSetup]
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("inkshield-bench-").FullName;
-        var quiet = new DataLog(_ => { }, _ => { }, _ => { });
-        _file = new UserDataFile(_folder, "qzvk", AtomicSaveFileStorage.Instance, TimeProvider.System, quiet);
+        _file = new UserDataFile(_folder, "qzvk", AtomicSaveFileStorage.Instance, TimeProvider.System, _log);
         _data = new UserData
         {
             levelStars = [.. Enumerable.Repeat(3, Levels)],
@@ -30,7 +31,11 @@ public class SaveBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _log.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark]
     public bool SaveOnce() => _file.Save(_data);

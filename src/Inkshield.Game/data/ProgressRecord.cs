@@ -1,3 +1,6 @@
+using Inkshield.Engine.Logging;
+using Inkshield.Engine.Storage;
+
 namespace Inkshield.Game.data;
 
 /// <summary>
@@ -15,10 +18,10 @@ public sealed class ProgressRecord
     private readonly UserDataFile _file;
     private readonly int _levelCount;
     private readonly IReadOnlyList<SkinEntry> _skins;
-    private readonly IPreferenceText _preferences;
-    private readonly DataLog _log;
+    private readonly PreferenceStore _preferences;
+    private readonly Logger _log;
 
-    private ProgressRecord(UserDataLoad load, UserDataFile file, int levelCount, IReadOnlyList<SkinEntry> skins, IPreferenceText preferences, DataLog log)
+    private ProgressRecord(UserDataLoad load, UserDataFile file, int levelCount, IReadOnlyList<SkinEntry> skins, PreferenceStore preferences, Logger log)
     {
         Data = load.Data;
         LoadOutcome = load.Outcome;
@@ -161,7 +164,7 @@ public sealed class ProgressRecord
     /// once; a loaded one grows to <paramref name="levelCount"/> levels, takes over skins bought under the
     /// legacy preference keys, and is saved when that changed it or when it came from the backup.
     /// </summary>
-    public static ProgressRecord Load(UserDataFile file, int levelCount, IReadOnlyList<SkinEntry> skins, IPreferenceText preferences, DataLog log)
+    public static ProgressRecord Load(UserDataFile file, int levelCount, IReadOnlyList<SkinEntry> skins, PreferenceStore preferences, Logger log)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentOutOfRangeException.ThrowIfNegative(levelCount);

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Inkshield.Engine.Logging;
 
 namespace Inkshield.Game.data;
 
@@ -14,10 +15,10 @@ public sealed class UserDataFile
     private readonly string _passPhrase;
     private readonly ISaveFileStorage _storage;
     private readonly TimeProvider _time;
-    private readonly DataLog _log;
+    private readonly Logger _log;
 
     /// <summary>Creates the store for the save file in <paramref name="directory"/>.</summary>
-    public UserDataFile(string directory, string passPhrase, ISaveFileStorage storage, TimeProvider time, DataLog log)
+    public UserDataFile(string directory, string passPhrase, ISaveFileStorage storage, TimeProvider time, Logger log)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentException.ThrowIfNullOrEmpty(passPhrase);

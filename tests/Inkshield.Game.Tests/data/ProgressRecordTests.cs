@@ -10,7 +10,6 @@ public sealed class ProgressRecordTests : IDisposable
     private static readonly SkinEntry[] Skins = [new(0, "plimsy"), new(1, "tiger"), new(2, "panda")];
 
     private readonly SaveFolder _folder = new();
-    private readonly FakePreferences _preferences = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -55,14 +54,16 @@ public sealed class ProgressRecordTests : IDisposable
     [Fact]
     public void The_first_build_takes_over_skins_bought_under_the_legacy_keys()
     {
-        _preferences.Values["buy_item_plimsy"] = "bought";
-        _preferences.Values["buy_item_panda"] = "bought";
-        _preferences.Values["buy_item_tiger"] = "maybe";
+        _folder.Preferences.SetString("buy_item_plimsy", "bought");
+        _folder.Preferences.SetString("buy_item_panda", "bought");
+        _folder.Preferences.SetString("buy_item_tiger", "maybe");
         var progress = Load(levelCount: 2);
 
         Assert.Equal([0, 2], progress.SkinUnlock);
         Assert.Equal(["Add = 0", "Add = 2"], _folder.Errors);
-        Assert.Equal(["buy_item_tiger"], _preferences.Values.Keys);
+        Assert.False(_folder.Preferences.HasKey("buy_item_plimsy"));
+        Assert.False(_folder.Preferences.HasKey("buy_item_panda"));
+        Assert.True(_folder.Preferences.HasKey("buy_item_tiger"));
     }
 
     [Fact]
@@ -99,12 +100,12 @@ public sealed class ProgressRecordTests : IDisposable
         int[] owned, string marker, int[] expectedOwned, bool keyStays)
     {
         SaveRecord(new UserData { levelStars = [1, 1], levelUnlocks = [true, true], skinUnlocks = [.. owned] });
-        _preferences.Values["buy_item_tiger"] = marker;
+        _folder.Preferences.SetString("buy_item_tiger", marker);
 
         var progress = Load(levelCount: 2);
 
         Assert.Equal(expectedOwned, progress.Data.skinUnlocks);
-        Assert.Equal(keyStays, _preferences.Values.ContainsKey("buy_item_tiger"));
+        Assert.Equal(keyStays, _folder.Preferences.HasKey("buy_item_tiger"));
         Assert.Equal(keyStays ? 0 : 1, _folder.SaveRequests);
         Assert.Equal(keyStays ? [] : ["Add = 1"], _folder.Errors);
     }
@@ -224,7 +225,7 @@ public sealed class ProgressRecordTests : IDisposable
         Assert.Single(_folder.FileNames(), name => name.Contains(".corrupt-", StringComparison.Ordinal));
     }
 
-    private ProgressRecord Load(int levelCount) => ProgressRecord.Load(_folder.Store(), levelCount, Skins, _preferences, _folder.Log);
+    private ProgressRecord Load(int levelCount) => ProgressRecord.Load(_folder.Store(), levelCount, Skins, _folder.Preferences, _folder.Log);
 
     private UserDataLoad Reloaded() => _folder.Store().Load();
 

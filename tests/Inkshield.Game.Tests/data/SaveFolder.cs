@@ -1,3 +1,5 @@
+using Inkshield.Engine.Logging;
+using Inkshield.Engine.Storage;
 using Inkshield.Game.data;
 
 namespace Inkshield.Game.Tests.data;
@@ -9,9 +11,13 @@ internal sealed class SaveFolder : IDisposable
 
     public static readonly DateTimeOffset Now = new(2026, 3, 14, 9, 26, 53, TimeSpan.Zero);
 
+    private readonly MemoryLogSink _logged = new();
+
     public SaveFolder()
     {
         Path = Directory.CreateTempSubdirectory("inkshield-save-").FullName;
+        Log = new Logger([_logged]);
+        Preferences = new PreferenceStore(System.IO.Path.Combine(Path, PreferenceStore.FileName), Log);
     }
 
     public string Path { get; }
@@ -20,13 +26,15 @@ internal sealed class SaveFolder : IDisposable
 
     public string BackupFile => SaveFile + ".bak";
 
-    public List<string> Info { get; } = [];
+    public Logger Log { get; }
 
-    public List<string> Warnings { get; } = [];
+    public PreferenceStore Preferences { get; }
 
-    public List<string> Errors { get; } = [];
+    public string[] Info => Lines(LogLevel.Info);
 
-    public DataLog Log => new(Info.Add, Warnings.Add, Errors.Add);
+    public string[] Warnings => Lines(LogLevel.Warning);
+
+    public string[] Errors => Lines(LogLevel.Error);
 
     public int SaveRequests => Info.Count(line => line == "RequestSave");
 
@@ -36,7 +44,13 @@ internal sealed class SaveFolder : IDisposable
     public string[] FileNames() =>
         Directory.GetFiles(Path).Select(System.IO.Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    public void Dispose()
+    {
+        Log.Dispose();
+        Directory.Delete(Path, recursive: true);
+    }
+
+    private string[] Lines(LogLevel level) => [.. _logged.Entries.Where(entry => entry.Level == level).Select(entry => entry.Text)];
 
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
     {

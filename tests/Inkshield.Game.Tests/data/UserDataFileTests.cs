@@ -129,7 +129,7 @@ public sealed class UserDataFileTests : IDisposable
         Assert.Equal(SaveLoadOutcome.CreatedNewAfterCorruption, load.Outcome);
         Assert.Equal("damaged main", File.ReadAllText(_folder.SaveFile + ".corrupt-20260314-092653"));
         Assert.Equal("damaged backup", File.ReadAllText(_folder.BackupFile + ".corrupt-20260314-092653"));
-        Assert.Equal(2, _folder.Warnings.Count);
+        Assert.Equal(2, _folder.Warnings.Length);
     }
 
     [Theory]
