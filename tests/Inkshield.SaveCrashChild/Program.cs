@@ -1,0 +1,19 @@
+using Inkshield.Engine.Logging;
+using Inkshield.Game.data;
+
+// Usage: Inkshield.SaveCrashChild <data directory> <pass phrase>
+// Saves records whose countStar is 1, 2, 3, … and prints each number once its save has returned.
+using var log = new Logger([]);
+var file = new UserDataFile(args[0], args[1], AtomicSaveFileStorage.Instance, TimeProvider.System, log);
+var data = new UserData { levelStars = [.. Enumerable.Repeat(3, 200)], levelUnlocks = [.. Enumerable.Repeat(true, 200)] };
+for (var count = 1; ; count++)
+{
+    data.countStar = count;
+    if (!file.Save(data))
+    {
+        return 1;
+    }
+
+    Console.Out.WriteLine(count);
+    Console.Out.Flush();
+}
