@@ -12,9 +12,6 @@ public sealed class ProgressRecord
     /// <summary>Levels per phase of the level picker.</summary>
     public const int LevelPerPhase = 10;
 
-    private const string BoughtSkinKeyPrefix = "buy_item_";
-    private const string Bought = "bought";
-
     private readonly UserDataFile _file;
     private readonly int _levelCount;
     private readonly IReadOnlyList<SkinEntry> _skins;
@@ -319,15 +316,15 @@ public sealed class ProgressRecord
         var changed = false;
         foreach (var skin in _skins)
         {
-            var key = BoughtSkinKeyPrefix + skin.NameSkin;
-            if (_preferences.GetString(key, string.Empty) != Bought || Data.skinUnlocks.Contains(skin.Id))
+            var marker = PrefKeys.BuyItem(skin.NameSkin);
+            if (marker.Get(_preferences) != PrefKeys.Bought || Data.skinUnlocks.Contains(skin.Id))
             {
                 continue;
             }
 
             Data.skinUnlocks.Add(skin.Id);
             _log.Error($"Add = {skin.Id}");
-            _preferences.DeleteKey(key);
+            marker.Delete(_preferences);
             changed = true;
         }
 
