@@ -1,0 +1,103 @@
+using Inkshield.Engine;
+using Inkshield.Engine.Logging;
+using Inkshield.Engine.Platform;
+using Inkshield.Engine.Resources;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.Timing;
+
+namespace Inkshield.Game.platform;
+
+/// <summary>
+/// The game's start: data folder, log, content, settings, preference store and platform services, and the
+/// engine built from them with each registered as an engine service. Hosts (the window, the headless
+/// runner, tests) create one and step its engine.
+/// </summary>
+public sealed class GameRuntime : IDisposable
+{
+    private GameRuntime(Inkshield.Engine.Engine engine, GameSettings settings, DataDirectory data, AppResources resources, PreferenceStore preferences, IAppServices app, Logger log)
+    {
+        Engine = engine;
+        Settings = settings;
+        Data = data;
+        Resources = resources;
+        Preferences = preferences;
+        App = app;
+        Log = log;
+    }
+
+    public Inkshield.Engine.Engine Engine { get; }
+
+    public GameSettings Settings { get; }
+
+    public DataDirectory Data { get; }
+
+    public AppResources Resources { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public IAppServices App { get; }
+
+    public Logger Log { get; }
+
+    /// <summary>Builds everything the game needs; the engine is current on the calling thread afterwards.</summary>
+    /// <exception cref="Engine.Settings.SettingsException">A settings file is malformed (the message names file and key).</exception>
+    public static GameRuntime Start(LaunchOptions options, IClock clock, IEnumerable<ILogSink>? extraSinks = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(clock);
+        var data = DataDirectory.Open(options.DataDirectory);
+        var sinks = new List<ILogSink> { new FileLogSink(data.Path) };
+        if (options.LogToConsole)
+        {
+            sinks.Add(new ConsoleLogSink());
+        }
+        sinks.AddRange(extraSinks ?? []);
+        var log = new Logger(sinks);
+        try
+        {
+            var resources = AppResources.Locate(options.ContentRoot);
+            var settings = GameSettings.Load(resources, data, options.SettingOverrides);
+            var frame = settings.Engine.Frame;
+            var engine = new Inkshield.Engine.Engine(new EngineOptions
+            {
+                Clock = clock,
+                Seed = options.Seed,
+                Log = log,
+                PhysicsStepSeconds = (float)settings.Engine.Physics.StepSeconds,
+                MaxPhysicsStepsPerFrame = frame.MaxPhysicsStepsPerFrame,
+                MaxFrameSeconds = (float)frame.MaxFrameSeconds,
+                TargetFrameRate = frame.TargetFrameRate,
+            });
+            var preferences = PreferenceStore.Open(data, log);
+            var app = new DesktopAppServices(settings.AppServicesOptions, log);
+            engine.SetService(settings);
+            engine.SetService(settings.Engine);
+            engine.SetService(settings.Engine.Physics);
+            engine.SetService(data);
+            engine.SetService(resources);
+            engine.SetService(preferences);
+            engine.SetService<IAppServices>(app);
+            return new GameRuntime(engine, settings, data, resources, preferences, app, log);
+        }
+        catch
+        {
+            log.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Flushes the preference store and shuts the engine down.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Preferences.Save();
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Preferences could not be saved at exit: {e.Message}");
+        }
+        Engine.Dispose();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using Inkshield.Engine.Settings;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.Timing;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.Tests.platform;
+
+public sealed class GameRuntimeTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("runtime").FullName;
+
+    public void Dispose() => Directory.Delete(_data, true);
+
+    [Fact]
+    public void Start_wires_settings_preferences_and_services_into_the_engine_and_dispose_saves_preferences()
+    {
+        using (var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, Seed = 7, LogToConsole = false }, new ManualClock()))
+        {
+            Assert.Same(runtime.Preferences, runtime.Engine.GetService<PreferenceStore>());
+            Assert.Same(runtime.Settings, runtime.Engine.GetService<GameSettings>());
+            Assert.Equal(7, runtime.Engine.Random.Seed);
+            Assert.Equal((float)runtime.Settings.Engine.Physics.StepSeconds, runtime.Engine.Time.fixedDeltaTime);
+            runtime.Preferences.SetInt("probe", 3);
+        }
+        Assert.Contains("\"probe\"", File.ReadAllText(Path.Combine(_data, PreferenceStore.FileName)), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_data, "log.txt")));
+    }
+
+    [Fact]
+    public void A_malformed_player_settings_file_is_an_error_naming_the_file()
+    {
+        File.WriteAllText(Path.Combine(_data, GameSettings.FileName), "{ \"Engine\": { \"Physics\": { \"StepSeconds\": \"abc\" } } }");
+        var error = Assert.Throws<SettingsException>(() => GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock()));
+        Assert.Contains(GameSettings.FileName, error.Message, StringComparison.Ordinal);
+        Assert.Contains("StepSeconds", error.Message, StringComparison.Ordinal);
+    }
+}
