@@ -10,7 +10,7 @@ internal readonly record struct JsonCursor(string FileName, string Path, JsonEle
     public SkeletonFormatException Error(string problem) => new(FileName, Path, problem);
 
     public JsonCursor Property(string name) =>
-        TryProperty(name, out var value) ? value : throw Error($"'{name}' is required");
+        TryProperty(name, out var value) ? value : throw new SkeletonFormatException(FileName, $"{Path}.{name}", "is required");
 
     public bool TryProperty(string name, out JsonCursor value)
     {

@@ -34,8 +34,10 @@ public sealed class SkeletonGeometry
         _vertexCount = 0;
         _indexCount = 0;
         _pictureCount = 0;
-        foreach (var slot in skeleton.Slots)
+        var slots = skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
         {
+            var slot = slots[i];
             if (slot.Attachment is not { } attachment)
             {
                 continue;

@@ -49,6 +49,19 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void An_event_on_a_frame_boundary_fires_once()
+    {
+        _state.SetAnimation(0, "one", loop: true);
+
+        foreach (var step in new[] { 0.2f, 0.3f, 0.3f, 0.2f })
+        {
+            _state.Update(step);
+        }
+
+        Assert.Equal(["start one", "a", "b", "c", "complete one"], _log);
+    }
+
+    [Fact]
     public void A_non_looped_entry_passes_its_events_once_and_event_values_reach_the_callback()
     {
         AnimationEvent? first = null;
