@@ -15,6 +15,7 @@ public sealed class Animation
         Duration = Math.Max(lastKey, _events.Length == 0 ? 0 : _events[^1].Time);
     }
 
+    /// <summary>The animation's name in its skeleton file.</summary>
     public string Name { get; }
 
     /// <summary>The skeleton data this animation's timelines index into; set once when that data is built.</summary>

@@ -18,6 +18,7 @@ public sealed class AnimationState
     private float _timeScale = 1;
     private float _defaultMix = 0.15f;
 
+    /// <summary>Creates an empty state for skeletons of <paramref name="data"/>; missing names go to <paramref name="warnings"/>.</summary>
     public AnimationState(SkeletonData data, MissingNameReporter? warnings = null)
     {
         ArgumentNullException.ThrowIfNull(data);

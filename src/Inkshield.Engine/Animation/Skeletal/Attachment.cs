@@ -11,6 +11,7 @@ public abstract class Attachment
         Color = color;
     }
 
+    /// <summary>The name slots and attachment keys use for it.</summary>
     public string Name { get; }
 
     /// <summary>Multiplied with the slot's colour when drawn.</summary>

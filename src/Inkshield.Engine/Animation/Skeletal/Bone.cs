@@ -13,8 +13,10 @@ public sealed class Bone
         World = Matrix3x2.Identity;
     }
 
+    /// <summary>The loaded bone this instance poses.</summary>
     public BoneData Data { get; }
 
+    /// <summary>The parent bone of this skeleton, or null for a root.</summary>
     public Bone? Parent { get; }
 
     /// <summary>The pose relative to the parent; animations write it, callers may adjust it after applying.</summary>

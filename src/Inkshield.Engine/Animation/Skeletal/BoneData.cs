@@ -15,8 +15,10 @@ public sealed class BoneData
     /// <summary>Position in the skeleton's bone list; parents always come before their children.</summary>
     public int Index { get; }
 
+    /// <summary>Unique within the skeleton.</summary>
     public string Name { get; }
 
+    /// <summary>The parent bone, or null for a root.</summary>
     public BoneData? Parent { get; }
 
     /// <summary>The pose the bone takes when nothing animates it.</summary>

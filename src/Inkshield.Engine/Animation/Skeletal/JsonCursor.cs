@@ -25,12 +25,24 @@ internal readonly record struct JsonCursor(string FileName, string Path, JsonEle
         return false;
     }
 
-    /// <summary>The members of an object, in file order; a missing optional object gives none.</summary>
+    /// <summary>The members of an object, in file order; a name written twice is an error.</summary>
     public IEnumerable<(string Name, JsonCursor Value)> Members()
     {
         Expect(JsonValueKind.Object);
-        var (fileName, path) = (FileName, Path);
-        return Element.EnumerateObject().Select(p => (p.Name, new JsonCursor(fileName, $"{path}.{p.Name}", p.Value)));
+        var members = new List<(string Name, JsonCursor Value)>();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in Element.EnumerateObject())
+        {
+            var member = new JsonCursor(FileName, $"{Path}.{property.Name}", property.Value);
+            if (!names.Add(property.Name))
+            {
+                throw member.Error("is written twice");
+            }
+
+            members.Add((property.Name, member));
+        }
+
+        return members;
     }
 
     public IEnumerable<JsonCursor> Items()
@@ -134,7 +146,13 @@ internal readonly record struct JsonCursor(string FileName, string Path, JsonEle
     {
         if (Element.ValueKind != kind)
         {
-            throw Error($"must be {(kind == JsonValueKind.Array ? "an array" : "a " + kind.ToString().ToLowerInvariant())}");
+            throw Error(kind switch
+            {
+                JsonValueKind.Object => "must be an object",
+                JsonValueKind.Array => "must be an array",
+                JsonValueKind.String => "must be a string",
+                _ => "must be a number",
+            });
         }
     }
 }

@@ -32,6 +32,7 @@ public sealed class Skeleton
         UpdateWorldTransform();
     }
 
+    /// <summary>The shared data this skeleton poses.</summary>
     public SkeletonData Data { get; }
 
     /// <summary>Bones, every parent before its children.</summary>
@@ -40,13 +41,16 @@ public sealed class Skeleton
     /// <summary>Slots in draw order.</summary>
     public IReadOnlyList<Slot> Slots => _slots;
 
+    /// <summary>The skin worn; the default skin until <see cref="SetSkin"/> succeeds.</summary>
     public Skin Skin { get; private set; }
 
     /// <summary>Mirrors the whole skeleton about its vertical axis from the next world transform update.</summary>
     public bool FlipX { get; set; }
 
+    /// <summary>The bone of that name, or null.</summary>
     public Bone? FindBone(string name) => Array.Find(_bones, b => b.Data.Name == name);
 
+    /// <summary>The slot of that name, or null.</summary>
     public Slot? FindSlot(string name) => Array.Find(_slots, s => s.Data.Name == name);
 
     /// <summary>
@@ -80,6 +84,7 @@ public sealed class Skeleton
         SetSlotsToSetupPose();
     }
 
+    /// <summary>Puts every bone back to its setup pose; slots are left alone.</summary>
     public void SetBonesToSetupPose()
     {
         foreach (var bone in _bones)

@@ -6,6 +6,8 @@ namespace Inkshield.Engine.Animation.Skeletal;
 /// </summary>
 public sealed class SkeletonData
 {
+    private readonly Skin[] _skinList;
+    private readonly Animation[] _animationList;
     private readonly Dictionary<string, Skin> _skins;
     private readonly Dictionary<string, Animation> _animations;
 
@@ -21,9 +23,11 @@ public sealed class SkeletonData
         Bones = bones;
         Slots = slots;
         DefaultSkin = defaultSkin;
-        _skins = namedSkins.Prepend(defaultSkin).ToDictionary(s => s.Name, StringComparer.Ordinal);
-        _animations = animations.ToDictionary(a => a.Name, StringComparer.Ordinal);
-        foreach (var animation in _animations.Values)
+        _skinList = [defaultSkin, .. namedSkins];
+        _animationList = [.. animations];
+        _skins = _skinList.ToDictionary(s => s.Name, StringComparer.Ordinal);
+        _animations = _animationList.ToDictionary(a => a.Name, StringComparer.Ordinal);
+        foreach (var animation in _animationList)
         {
             animation.Owner = this;
         }
@@ -41,15 +45,21 @@ public sealed class SkeletonData
     /// <summary>The skin named "default"; empty when the file defines none.</summary>
     public Skin DefaultSkin { get; }
 
-    public IEnumerable<Skin> Skins => _skins.Values;
+    /// <summary>Every skin, the default one first.</summary>
+    public IReadOnlyList<Skin> Skins => _skinList;
 
-    public IEnumerable<Animation> Animations => _animations.Values;
+    /// <summary>Every animation, in file order.</summary>
+    public IReadOnlyList<Animation> Animations => _animationList;
 
+    /// <summary>The skin of that name, or null.</summary>
     public Skin? FindSkin(string name) => _skins.GetValueOrDefault(name);
 
+    /// <summary>The animation of that name, or null.</summary>
     public Animation? FindAnimation(string name) => _animations.GetValueOrDefault(name);
 
+    /// <summary>The bone of that name, or null.</summary>
     public BoneData? FindBone(string name) => Bones.FirstOrDefault(b => b.Name == name);
 
+    /// <summary>The slot of that name, or null.</summary>
     public SlotData? FindSlot(string name) => Slots.FirstOrDefault(s => s.Name == name);
 }

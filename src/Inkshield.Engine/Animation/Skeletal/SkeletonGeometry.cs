@@ -16,6 +16,7 @@ public sealed class SkeletonGeometry
     private int _indexCount;
     private int _pictureCount;
 
+    /// <summary>Triangle vertices from the last fill.</summary>
     public ReadOnlySpan<SkeletonVertex> Vertices => _vertices.AsSpan(0, _vertexCount);
 
     /// <summary>Three indices into <see cref="Vertices"/> per triangle.</summary>

@@ -21,6 +21,7 @@ public sealed class Skin
         _tints = tints;
     }
 
+    /// <summary>The skin's name in the skeleton file.</summary>
     public string Name { get; }
 
     /// <summary>The skin's own attachment of that name for the slot, or null.</summary>

@@ -12,8 +12,10 @@ public sealed class Slot
         Color = data.Color;
     }
 
+    /// <summary>The loaded slot this instance shows.</summary>
     public SlotData Data { get; }
 
+    /// <summary>The bone of this skeleton the slot follows.</summary>
     public Bone Bone { get; }
 
     /// <summary>Red, green, blue, alpha in [0, 1]; multiplied with the skin's tint and the attachment's colour.</summary>

@@ -17,8 +17,10 @@ public sealed class SlotData
     /// <summary>Draw order: slots draw in ascending index.</summary>
     public int Index { get; }
 
+    /// <summary>Unique within the skeleton.</summary>
     public string Name { get; }
 
+    /// <summary>The bone the slot follows.</summary>
     public BoneData Bone { get; }
 
     /// <summary>Setup colour as red, green, blue, alpha in [0, 1].</summary>

@@ -29,10 +29,13 @@ public sealed class TrackEntry
     /// <summary>Fires for each event key the entry passes, once per pass, in time order.</summary>
     public event Action<TrackEntry, AnimationEvent>? Event;
 
+    /// <summary>The track the entry plays on.</summary>
     public int TrackIndex { get; }
 
+    /// <summary>What the entry plays.</summary>
     public Animation Animation { get; }
 
+    /// <summary>Whether the animation starts over at its end.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Seconds played since the entry started, growing past the animation's duration; negative while waiting on an empty track.</summary>

@@ -68,6 +68,7 @@ public class SkeletonLoaderTests
         { "\"curve\": \"linear\"", "\"curve\": [1.5, 0, 0.5, 1]", "$.animations.a.bones.arm.rotate[0].curve" },
         { "\"bones\": { \"arm\"", "\"bones\": { \"leg\"", "$.animations.a.bones.leg" },
         { "\"name\": \"hit\"", "\"label\": \"hit\"", "$.animations.a.events[0].name" },
+        { "\"dot\": {", "\"star\": { \"type\": \"ellipse\", \"w\": 1, \"h\": 1 }, \"dot\": {", "$.skins.default.attachments.hand.star" },
     };
 
     [Theory]
