@@ -1,0 +1,92 @@
+using System.Numerics;
+
+namespace Inkshield.Engine.Animation.Skeletal;
+
+/// <summary>
+/// A reusable buffer of what a skeleton shows: coloured triangles and textured quads in skeleton space,
+/// in slot draw order, so a renderer can draw a whole skeleton in one batch. The buffers grow to the
+/// largest skeleton filled and are reused after that, so filling allocates nothing in steady state.
+/// </summary>
+public sealed class SkeletonGeometry
+{
+    private SkeletonVertex[] _vertices = new SkeletonVertex[64];
+    private int[] _indices = new int[192];
+    private PictureQuad[] _pictures = new PictureQuad[4];
+    private int _vertexCount;
+    private int _indexCount;
+    private int _pictureCount;
+
+    /// <summary>Triangle vertices from the last fill.</summary>
+    public ReadOnlySpan<SkeletonVertex> Vertices => _vertices.AsSpan(0, _vertexCount);
+
+    /// <summary>Three indices into <see cref="Vertices"/> per triangle.</summary>
+    public ReadOnlySpan<int> Indices => _indices.AsSpan(0, _indexCount);
+
+    /// <summary>Picture quads in draw order, each placed among the triangles by its index start.</summary>
+    public ReadOnlySpan<PictureQuad> Pictures => _pictures.AsSpan(0, _pictureCount);
+
+    /// <summary>
+    /// Replaces the contents with the skeleton's visible attachments, using the bones' current world
+    /// transforms; colour is slot colour × skin tint × attachment colour.
+    /// </summary>
+    public void Fill(Skeleton skeleton)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        _vertexCount = 0;
+        _indexCount = 0;
+        _pictureCount = 0;
+        var slots = skeleton.Slots;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            if (slot.Attachment is not { } attachment)
+            {
+                continue;
+            }
+
+            var color = slot.Color * skeleton.Skin.GetTint(slot.Data.Index) * attachment.Color;
+            var world = slot.Bone.World;
+            switch (attachment)
+            {
+                case ShapeAttachment shape:
+                    AddShape(shape, world, color);
+                    break;
+                case PictureAttachment picture:
+                    AddPicture(new PictureQuad(picture.Path, picture.Corners.Transform(world), picture.Uvs, color, _indexCount));
+                    break;
+            }
+        }
+    }
+
+    private void AddShape(ShapeAttachment shape, Matrix3x2 world, Vector4 color)
+    {
+        var vertices = shape.Vertices;
+        var indices = shape.Indices;
+        Grow(ref _vertices, _vertexCount + vertices.Length);
+        Grow(ref _indices, _indexCount + indices.Length);
+        var first = _vertexCount;
+        foreach (var vertex in vertices)
+        {
+            _vertices[_vertexCount++] = new SkeletonVertex(Vector2.Transform(vertex, world), color);
+        }
+
+        foreach (var index in indices)
+        {
+            _indices[_indexCount++] = first + index;
+        }
+    }
+
+    private void AddPicture(PictureQuad quad)
+    {
+        Grow(ref _pictures, _pictureCount + 1);
+        _pictures[_pictureCount++] = quad;
+    }
+
+    private static void Grow<T>(ref T[] buffer, int needed)
+    {
+        if (needed > buffer.Length)
+        {
+            Array.Resize(ref buffer, Math.Max(needed, buffer.Length * 2));
+        }
+    }
+}
