@@ -6,7 +6,7 @@ namespace Inkshield.Engine.Animation.Skeletal;
 /// <summary>Reads one animation: bone and slot timelines and event keys.</summary>
 internal static class AnimationReader
 {
-    public static Animation Read(
+    public static SkeletalAnimation Read(
         string name,
         JsonCursor animation,
         Dictionary<string, BoneData> bones,
@@ -37,7 +37,7 @@ internal static class AnimationReader
         }
 
         var events = animation.OptionalItems("events").Select(ReadEvent).ToArray();
-        return new Animation(name, [.. timelines], events);
+        return new SkeletalAnimation(name, [.. timelines], events);
     }
 
     private static BoneTimeline ReadBoneTimeline(int boneIndex, string kindName, JsonCursor keys) => kindName switch

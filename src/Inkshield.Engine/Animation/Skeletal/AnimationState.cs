@@ -71,7 +71,7 @@ public sealed class AnimationState
         Find(animationName) is { } animation ? SetAnimation(track, animation, loop) : null;
 
     /// <inheritdoc cref="SetAnimation(int, string, bool)"/>
-    public TrackEntry SetAnimation(int track, Animation animation, bool loop)
+    public TrackEntry SetAnimation(int track, SkeletalAnimation animation, bool loop)
     {
         var entry = new TrackEntry(track, CheckOwned(animation), loop, _defaultMix, 0);
         if (CurrentOn(track) is { } current)
@@ -410,7 +410,7 @@ public sealed class AnimationState
         }
     }
 
-    private Animation? Find(string animationName)
+    private SkeletalAnimation? Find(string animationName)
     {
         ArgumentNullException.ThrowIfNull(animationName);
         var animation = _data.FindAnimation(animationName);
@@ -422,7 +422,7 @@ public sealed class AnimationState
         return animation;
     }
 
-    private Animation CheckOwned(Animation animation)
+    private SkeletalAnimation CheckOwned(SkeletalAnimation animation)
     {
         ArgumentNullException.ThrowIfNull(animation);
         return animation.Owner == _data

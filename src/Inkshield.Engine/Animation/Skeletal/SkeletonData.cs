@@ -7,9 +7,9 @@ namespace Inkshield.Engine.Animation.Skeletal;
 public sealed class SkeletonData
 {
     private readonly Skin[] _skinList;
-    private readonly Animation[] _animationList;
+    private readonly SkeletalAnimation[] _animationList;
     private readonly Dictionary<string, Skin> _skins;
-    private readonly Dictionary<string, Animation> _animations;
+    private readonly Dictionary<string, SkeletalAnimation> _animations;
 
     internal SkeletonData(
         string name,
@@ -17,7 +17,7 @@ public sealed class SkeletonData
         SlotData[] slots,
         Skin defaultSkin,
         IEnumerable<Skin> namedSkins,
-        IEnumerable<Animation> animations)
+        IEnumerable<SkeletalAnimation> animations)
     {
         Name = name;
         Bones = bones;
@@ -49,13 +49,13 @@ public sealed class SkeletonData
     public IReadOnlyList<Skin> Skins => _skinList;
 
     /// <summary>Every animation, in file order.</summary>
-    public IReadOnlyList<Animation> Animations => _animationList;
+    public IReadOnlyList<SkeletalAnimation> Animations => _animationList;
 
     /// <summary>The skin of that name, or null.</summary>
     public Skin? FindSkin(string name) => _skins.GetValueOrDefault(name);
 
     /// <summary>The animation of that name, or null.</summary>
-    public Animation? FindAnimation(string name) => _animations.GetValueOrDefault(name);
+    public SkeletalAnimation? FindAnimation(string name) => _animations.GetValueOrDefault(name);
 
     /// <summary>The bone of that name, or null.</summary>
     public BoneData? FindBone(string name) => Bones.FirstOrDefault(b => b.Name == name);

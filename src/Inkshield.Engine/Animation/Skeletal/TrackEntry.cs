@@ -8,7 +8,7 @@ public sealed class TrackEntry
 {
     private float _mixDuration;
 
-    internal TrackEntry(int trackIndex, Animation animation, bool loop, float mixDuration, float delay)
+    internal TrackEntry(int trackIndex, SkeletalAnimation animation, bool loop, float mixDuration, float delay)
     {
         TrackIndex = trackIndex;
         Animation = animation;
@@ -33,7 +33,7 @@ public sealed class TrackEntry
     public int TrackIndex { get; }
 
     /// <summary>What the entry plays.</summary>
-    public Animation Animation { get; }
+    public SkeletalAnimation Animation { get; }
 
     /// <summary>Whether the animation starts over at its end.</summary>
     public bool Loop { get; set; }

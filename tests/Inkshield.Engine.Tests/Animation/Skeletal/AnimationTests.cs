@@ -1,6 +1,5 @@
 using System.Numerics;
 using Inkshield.Engine.Animation.Skeletal;
-using SkeletalAnimation = Inkshield.Engine.Animation.Skeletal.Animation;
 
 namespace Inkshield.Engine.Tests.Animation.Skeletal;
 

@@ -5,7 +5,7 @@ namespace Inkshield.Engine.Tests.Animation.Skeletal;
 /// <summary>Skeletons for the tests: the demo blob from content, and a one-arm skeleton with chosen animations.</summary>
 internal static class SkeletonFixtures
 {
-    public static string BlobPath => Path.Combine(AppContext.BaseDirectory, "content", "skeletons", "blob.json");
+    public static string BlobPath => Inkshield.Engine.Resources.AppResources.Locate(null).PathOf("skeletons/blob.json");
 
     public static SkeletonData Blob() => SkeletonLoader.Load(BlobPath);
 

@@ -1,12 +1,12 @@
 namespace Inkshield.Engine.Animation.Skeletal;
 
 /// <summary>A named, loaded animation: timelines for bones and slots, and event keys in time order.</summary>
-public sealed class Animation
+public sealed class SkeletalAnimation
 {
     private readonly ITimeline[] _timelines;
     private readonly AnimationEvent[] _events;
 
-    internal Animation(string name, ITimeline[] timelines, AnimationEvent[] events)
+    internal SkeletalAnimation(string name, ITimeline[] timelines, AnimationEvent[] events)
     {
         Name = name;
         _timelines = timelines;
