@@ -8,14 +8,19 @@ internal static class NameSuggestions
     /// <summary>" (did you mean 'a' or 'b'?)", or empty when nothing is close.</summary>
     public static string For(string name, IEnumerable<string> candidates)
     {
-        var near = candidates
+        // Only the closest spellings, and none that share nothing with the name.
+        var scored = candidates
             .Distinct(StringComparer.Ordinal)
             .Select(candidate => (candidate, distance: Distance(name.ToUpperInvariant(), candidate.ToUpperInvariant())))
-            .Where(pair => pair.distance <= Math.Max(1, name.Length / 3))
-            .OrderBy(pair => pair.distance)
-            .ThenBy(pair => pair.candidate, StringComparer.Ordinal)
+            .Where(pair => pair.distance <= Math.Max(2, name.Length / 3) && pair.distance < name.Length)
+            .ToList();
+        var best = scored.Count == 0 ? 0 : scored.Min(pair => pair.distance);
+        var near = scored
+            .Where(pair => pair.distance == best)
+            .Select(pair => pair.candidate)
+            .Order(StringComparer.Ordinal)
             .Take(MaxShown)
-            .Select(pair => $"'{pair.candidate}'")
+            .Select(candidate => $"'{candidate}'")
             .ToList();
         return near.Count == 0 ? "" : $" (did you mean {string.Join(" or ", near)}?)";
     }
