@@ -28,6 +28,8 @@ internal sealed class TemplateFiles(Engine engine, AssetRegistry assets)
             throw at.Error($"the template includes itself: {string.Join(" > ", _building.Append(path))}");
         }
         using var document = Parse(ReadText(path, at), at);
+        // Component constructors may reach the engine through its statics.
+        using var scope = engine.Enter();
         _building.Add(path);
         try
         {
