@@ -10,7 +10,9 @@ internal static class Mastering
     public const double PeakLevel = 0.891;
 
     private const double FadeInSeconds = 0.002;
-    private const double FadeOutSeconds = 0.015;
+    private const double FadeOutShare = 0.1;
+    private const double ShortestFadeOut = 0.015;
+    private const double LongestFadeOut = 0.3;
     private const double SeamSearchSeconds = 0.01;
 
     /// <summary>Cleans, fades (one-shots) or aligns (loops), normalises and quantises <paramref name="signal"/>.</summary>
@@ -26,7 +28,9 @@ internal static class Mastering
         else
         {
             signal.Apply(OnePole.HighPass(signal.SampleRate, 10.0));
-            Fade(samples, (int)(FadeInSeconds * signal.SampleRate), (int)(FadeOutSeconds * signal.SampleRate));
+            // A tenth of the length lets a ringing tail die away rather than stop.
+            var fadeOut = Math.Clamp(FadeOutShare * signal.Seconds, ShortestFadeOut, LongestFadeOut);
+            Fade(samples, (int)(FadeInSeconds * signal.SampleRate), (int)(fadeOut * signal.SampleRate));
         }
 
         return Quantise(samples, PeakLevel / Peak(samples));

@@ -4,7 +4,7 @@ namespace Inkshield.SoundForge.Dsp;
 
 /// <summary>
 /// Objective listening notes on finished samples: what a look at a meter would tell (length, peak and RMS
-/// level, DC offset, clipped samples, the first and last sample, and the step across a loop's seam).
+/// level, DC offset, clipped samples, the first and last sample, and the step across a loop's seam beside the steps either side of it).
 /// </summary>
 internal static class PcmReport
 {
@@ -12,7 +12,7 @@ internal static class PcmReport
     public static string Describe(ReadOnlySpan<short> pcm, int sampleRate, bool looping)
     {
         double sum = 0, squares = 0;
-        int peak = 0, clipped = 0, largestStep = 0;
+        int peak = 0, clipped = 0;
         for (var i = 0; i < pcm.Length; i++)
         {
             int sample = pcm[i];
@@ -20,10 +20,10 @@ internal static class PcmReport
             squares += (double)sample * sample;
             peak = Math.Max(peak, Math.Abs(sample));
             clipped += Math.Abs(sample) >= short.MaxValue ? 1 : 0;
-            largestStep = i > 0 ? Math.Max(largestStep, Math.Abs(sample - pcm[i - 1])) : 0;
         }
 
-        var seam = looping ? $" seam step {Math.Abs(pcm[0] - pcm[^1])} (largest inside {largestStep})" : string.Empty;
+        var beside = Math.Max(Math.Abs(pcm[^1] - pcm[^2]), Math.Abs(pcm[1] - pcm[0]));
+        var seam = looping ? $" seam step {Math.Abs(pcm[0] - pcm[^1])} (steps beside it {beside})" : string.Empty;
         return string.Create(
             CultureInfo.InvariantCulture,
             $"{(double)pcm.Length / sampleRate,6:0.000} s @ {sampleRate} Hz  peak {Decibels(peak),6:0.0} dBFS  " +

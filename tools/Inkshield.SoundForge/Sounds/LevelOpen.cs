@@ -16,7 +16,7 @@ internal sealed class LevelOpen : ISound
     public Signal Render()
     {
         var open = new Signal(SampleRates.Effect, 1.3, looping: false);
-        Whoosh.Play(open, 0.0, SwooshSeconds, 400.0, 2500.0, level: 0.45, seed: 11);
+        Whoosh.Play(open, 0.0, SwooshSeconds, 400.0, 2500.0, level: 0.9, seed: 11);
 
         var bell = new Bell(ratio: 3.5, index: 1.0, decay: 0.3);
         bell.Play(open, DingStart, 880.0, 0.0, 0.5);
