@@ -8,7 +8,7 @@ namespace Inkshield.Engine.UI;
 /// A viewport (this widget's rectangle) over larger content that a finger drags. The content never leaves a
 /// gap: along a scrolling axis where it is larger than the viewport it stays covering it, and along an axis
 /// where it is not larger it does not move. With <see cref="clipContent"/> everything under the viewport is
-/// drawn and hit only inside it. Lay the content out at its start (for a list, its top edge on the
+/// drawn and hit only inside it (its axis-aligned bounds, should the viewport be turned). Lay the content out at its start (for a list, its top edge on the
 /// viewport's top) with a zero anchored position: that is where <see cref="ResetPosition"/> puts it back.
 /// </summary>
 public sealed class UiScrollRect : UiWidget, IUiDragHandler
