@@ -45,7 +45,7 @@ public abstract class EngineObject
 
     public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
 
-    public override string ToString() => $"{_name} ({GetType().Name})";
+    public override string ToString() => $"{(IsDestroyed ? "(destroyed)" : name)} ({GetType().Name})";
 
     /// <summary>Asks for the object's destruction at the end of the current frame (or after <paramref name="delay"/> seconds of game time).</summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
