@@ -12,15 +12,15 @@ public sealed class BaseMutilVOTests : IDisposable
         ]
         """;
 
-    private readonly TableContent _content = new();
+    private readonly TempContent _content = new();
 
     public void Dispose() => _content.Dispose();
 
     [Fact]
     public void A_records_array_under_data_and_a_bare_array_load_the_same_records_matched_by_exact_member_name()
     {
-        _content.Write("Skins/wrapped.json", $$"""{ "data": {{Records}} }""");
-        _content.Write("Skins/bare.txt", Records);
+        _content.Write("Data/Skins/wrapped.json", $$"""{ "data": {{Records}} }""");
+        _content.Write("Data/Skins/bare.txt", Records);
         var tables = new BaseMutilVO();
 
         tables.LoadDataByDirectories<BaseVO>("Skins");
@@ -35,7 +35,7 @@ public sealed class BaseMutilVOTests : IDisposable
     [Fact]
     public void A_table_that_was_not_loaded_gives_null_records_but_fails_the_unchecked_accessors()
     {
-        _content.Write("Skins/itemskin.json", Records);
+        _content.Write("Data/Skins/itemskin.json", Records);
         var tables = new BaseMutilVO();
         tables.LoadData<BaseVO>("Skins");
 
@@ -47,8 +47,8 @@ public sealed class BaseMutilVOTests : IDisposable
     [Fact]
     public void Two_tables_of_one_name_in_a_folder_fail_the_load()
     {
-        _content.Write("Skins/itemskin.json", Records);
-        _content.Write("Skins/itemskin.txt", Records);
+        _content.Write("Data/Skins/itemskin.json", Records);
+        _content.Write("Data/Skins/itemskin.txt", Records);
 
         Assert.Throws<ArgumentException>(() => new BaseMutilVO().LoadDataByDirectories<BaseVO>("Skins"));
     }
@@ -56,8 +56,8 @@ public sealed class BaseMutilVOTests : IDisposable
     [Fact]
     public void The_named_accessors_reach_the_table_of_that_name()
     {
-        _content.Write("Levels/times.json", """{ "data": { "world": { "bees": [1, 2] }, "title": "Park" } }""");
-        _content.Write("Levels/counts.json", """[3, "4", 5]""");
+        _content.Write("Data/Levels/times.json", """{ "data": { "world": { "bees": [1, 2] }, "title": "Park" } }""");
+        _content.Write("Data/Levels/counts.json", """[3, "4", 5]""");
         var tables = new BaseMutilVO();
         tables.LoadDataByDirectories<BaseVO>("Levels");
 

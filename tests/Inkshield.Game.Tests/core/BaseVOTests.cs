@@ -5,7 +5,7 @@ namespace Inkshield.Game.Tests.core;
 
 public sealed class BaseVOTests : IDisposable
 {
-    private readonly TableContent _content = new();
+    private readonly TempContent _content = new();
 
     public void Dispose() => _content.Dispose();
 
@@ -73,7 +73,7 @@ public sealed class BaseVOTests : IDisposable
     [Fact]
     public void Tables_are_read_by_name_from_the_data_folder_and_a_missing_one_names_where_it_was_looked_for()
     {
-        _content.Write("Levels/level.txt", """{ "data": [1, 2, 3] }""");
+        _content.Write("Data/Levels/level.txt", """{ "data": [1, 2, 3] }""");
 
         Assert.Equal(3, BaseVO.LoadData("Levels/level")!["data"]!.AsArray().Count);
         var table = new BaseVO();

@@ -11,12 +11,12 @@ public sealed class DataControllerTests
     [Fact]
     public void The_skin_tables_load_on_the_first_read_only()
     {
-        using var content = new TableContent();
-        content.Write("ItemSkin/itemskin.json", """{ "data": [ { "id": 1, "name_skin": "sailor" } ] }""");
+        using var content = new TempContent();
+        content.Write("Data/ItemSkin/itemskin.json", """{ "data": [ { "id": 1, "name_skin": "sailor" } ] }""");
         var data = Singleton<DataController>.Instance!;
 
         var first = data.itemSkinVO;
-        content.Write("ItemSkin/item_skin_reward.json", """[ { "id": 9 } ]""");
+        content.Write("Data/ItemSkin/item_skin_reward.json", """[ { "id": 9 } ]""");
 
         Assert.Same(first, data.itemSkinVO);
         Assert.Equal(["itemskin"], first.dic_Data.Keys);

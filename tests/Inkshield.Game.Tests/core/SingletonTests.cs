@@ -42,6 +42,20 @@ public sealed class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void An_instance_made_on_demand_survives_a_scene_load_and_a_placed_one_does_not()
+    {
+        using var content = new TempContent();
+        var made = Singleton<Controller>.Instance!;
+        var placed = new GameObject("placed").AddComponent<Placed>();
+
+        content.LoadEmptyScene();
+
+        Assert.True(made != null);
+        Assert.True(placed == null);
+        Assert.Same(made, Singleton<Controller>.Instance);
+    }
+
+    [Fact]
     public void A_later_component_destroys_its_own_object_and_skips_its_set_up_while_the_first_keeps_the_slot()
     {
         var first = new GameObject("first").AddComponent<Controller>();
@@ -84,6 +98,10 @@ public sealed class SingletonTests : IDisposable
         {
             Assert.Same(here, Singleton<Controller>.Instance);
         }
+    }
+
+    private sealed class Placed : Singleton<Placed>
+    {
     }
 
     private sealed class Controller : Singleton<Controller>

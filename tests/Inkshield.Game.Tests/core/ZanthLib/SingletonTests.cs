@@ -39,6 +39,18 @@ public sealed class SingletonTests : IDisposable
         Assert.Equal(["==> Singleton doesnt exist!!! <=="], Errors);
     }
 
+    [Fact]
+    public void The_instance_is_not_kept_across_a_scene_load()
+    {
+        using var content = new TempContent();
+        var library = new GameObject("library").AddComponent<Library>();
+
+        content.LoadEmptyScene();
+
+        Assert.True(library == null);
+        Assert.Null(global::ZanthLib.Singleton<Library>.Instant);
+    }
+
     private sealed class Library : global::ZanthLib.Singleton<Library>
     {
     }
