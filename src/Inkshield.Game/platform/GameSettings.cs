@@ -44,6 +44,9 @@ public sealed class GameSettings : IValidatableSettings
     /// <summary>Network behaviour.</summary>
     public NetworkSettings Network { get; set; } = new();
 
+    /// <summary>The local stand-ins for the outside services.</summary>
+    public LocalServicesSettings LocalServices { get; set; } = new();
+
     /// <summary>What the desktop app services need from these settings.</summary>
     public DesktopAppOptions AppServicesOptions =>
         new(App.Version, App.PackageIdentifier) { StoreWebAddress = Web.StoreWebAddress, ForceReachable = Network.ForceReachable };
@@ -70,5 +73,6 @@ public sealed class GameSettings : IValidatableSettings
         Purchases.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Purchases)), validation);
         Web.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Web)), validation);
         Save.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Save)), validation);
+        LocalServices.Validate(SettingsValidation.KeyPath(sectionPath, nameof(LocalServices)), validation);
     }
 }
