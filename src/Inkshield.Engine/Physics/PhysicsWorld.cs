@@ -356,9 +356,10 @@ public sealed class PhysicsWorld : EngineSystem
     {
         foreach (var fixture in trigger.Fixtures)
         {
-            for (var child = 0; child < fixture.ProxyCount; child++)
+            fixture.Body.GetTransform(out var xf);
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
-                fixture.GetAABB(out var box, child);
+                fixture.Shape.ComputeAABB(out var box, ref xf, child);
                 World.QueryAABB(_wakeCandidate, ref box);
             }
         }
