@@ -1,0 +1,10 @@
+namespace Inkshield.Engine.UI;
+
+/// <summary>What one entry of the interface draw list asks the backend to do.</summary>
+public enum UiDrawKind
+{
+    Quad,
+    Text,
+    PushClip,
+    PopClip,
+}
