@@ -1,7 +1,7 @@
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Physics;
-using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Resources;
+using Inkshield.Engine.Scenes;
 
 namespace Inkshield.Engine.Tests.Content;
 
