@@ -12,7 +12,6 @@ namespace Inkshield.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[InProcess]
 public class PhysicsLineBenchmarks
 {
     private const float Step = 0.02f;

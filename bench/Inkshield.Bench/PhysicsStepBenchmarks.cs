@@ -11,7 +11,6 @@ namespace Inkshield.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[InProcess]
 public class PhysicsStepBenchmarks
 {
     private const float Step = 0.02f;
