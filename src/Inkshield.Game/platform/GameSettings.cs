@@ -44,6 +44,9 @@ public sealed class GameSettings : IValidatableSettings
     /// <summary>Network behaviour.</summary>
     public NetworkSettings Network { get; set; } = new();
 
+    /// <summary>The local stand-ins for the outside services.</summary>
+    public LocalServicesSettings LocalServices { get; set; } = new();
+
     /// <summary>The look of the player's line.</summary>
     public LineSettings Line { get; set; } = new();
 
@@ -73,6 +76,7 @@ public sealed class GameSettings : IValidatableSettings
         Purchases.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Purchases)), validation);
         Web.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Web)), validation);
         Save.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Save)), validation);
+        LocalServices.Validate(SettingsValidation.KeyPath(sectionPath, nameof(LocalServices)), validation);
         Line.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Line)), validation);
     }
 }
