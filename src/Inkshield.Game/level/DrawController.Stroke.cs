@@ -106,8 +106,18 @@ public sealed partial class DrawController
         }
     }
 
-    /// <summary>Ends the stroke with the points gathered so far, as if the finger lifted (a no-draw zone touched by the pen).</summary>
-    public void CancelDraw() => EndDrag();
+    /// <summary>
+    /// Ends the stroke with the points gathered so far, as if the finger lifted (a no-draw zone touched by
+    /// the pen). Once the line is accepted it does nothing: two zones entered in one step must not start
+    /// the level twice.
+    /// </summary>
+    public void CancelDraw()
+    {
+        if (!drawed)
+        {
+            EndDrag();
+        }
+    }
 
     protected override void Update()
     {

@@ -137,7 +137,6 @@ public sealed partial class DrawController : Singleton<DrawController>
         {
             m_Rigidbody2D.bodyType = RigidbodyType2D.Static;
         }
-        m_Points = new List<Vector2>();
         ApplyLineSettings();
         if (pointCheck != null)
         {

@@ -189,8 +189,12 @@ public sealed class DrawControllerTests : IDisposable
     [Fact]
     public void A_no_draw_zone_entered_by_the_pen_ends_the_stroke_with_the_points_so_far_and_later_touches_do_nothing()
     {
-        var zone = _scene.Box("zone", new Vector2(3f, 0f), new Vector2(1f, 4f), isTrigger: true);
-        zone.AddComponent<CancelOnPen>();
+        // Two zones the pen enters in the same step: the second cut must not accept the line again.
+        foreach (var y in new[] { 0.5f, -0.5f })
+        {
+            var zone = _scene.Box("zone", new Vector2(3f, y), new Vector2(1f, 1f), isTrigger: true);
+            zone.AddComponent<CancelOnPen>();
+        }
 
         _scene.Move(new Vector2(-3f, 0f), new Vector2(8f, 0f), frames: 110);
 
@@ -199,6 +203,7 @@ public sealed class DrawControllerTests : IDisposable
         Assert.Equal(RigidbodyType2D.Dynamic, Draw.rigidbody2D.bodyType);
         Assert.All(Draw.points, p => Assert.True(p.X < 2.5f, $"point {p} lies inside the zone"));
         Assert.True(Draw.pointsCount > 10);
+        Assert.Equal(Draw.pointsCount / 8 + 2, Circles.Length);
         var kept = Draw.points.ToArray();
 
         _scene.Release(new Vector2(8f, 0f));
@@ -207,6 +212,7 @@ public sealed class DrawControllerTests : IDisposable
 
         Assert.Equal(kept, Draw.points);
         Assert.Equal(kept.Length, Draw.lineRenderer.positionCount);
+        Assert.Equal(kept.Length / 8 + 2, Circles.Length);
         Assert.False(Draw.isDrag);
         Assert.False(Draw.isDrawing);
     }
