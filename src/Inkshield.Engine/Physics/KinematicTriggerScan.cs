@@ -1,0 +1,71 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Inkshield.Engine.Physics;
+
+/// <summary>
+/// Finds trigger overlaps between a kinematic body and static or kinematic colliders, which the
+/// simulation never pairs (it only pairs when a dynamic body takes part). Runs after each step, only
+/// while the world has triggers.
+/// </summary>
+internal sealed class KinematicTriggerScan
+{
+    private readonly PhysicsWorld _world;
+    private readonly QueryReportFixtureDelegate _candidate;
+    private Fixture _probe = null!;
+    private int _probeChild;
+    private AetherTransform _probeTransform;
+
+    public KinematicTriggerScan(PhysicsWorld world)
+    {
+        _world = world;
+        _candidate = OnCandidate;
+    }
+
+    public void Run()
+    {
+        foreach (var rigidbody in _world.Bodies)
+        {
+            var body = rigidbody.AetherBody;
+            if (body is null || body.BodyType != BodyType.Kinematic || !body.Enabled)
+            {
+                continue;
+            }
+            body.GetTransform(out _probeTransform);
+            for (var i = 0; i < body.FixtureList.Count; i++)
+            {
+                _probe = body.FixtureList[i];
+                for (var child = 0; child < _probe.ProxyCount; child++)
+                {
+                    _probeChild = child;
+                    _probe.GetAABB(out var box, child);
+                    _world.World.QueryAABB(_candidate, ref box);
+                }
+            }
+        }
+        _probe = null!;
+    }
+
+    private bool OnCandidate(Fixture other)
+    {
+        var probe = _probe;
+        if (ReferenceEquals(other.Body, probe.Body) || other.Body.BodyType == BodyType.Dynamic
+            || (!probe.IsSensor && !other.IsSensor)
+            || (probe.CollidesWith & other.CollisionCategories) == 0 || (other.CollidesWith & probe.CollisionCategories) == 0
+            || probe.Tag is not Collider2D first || other.Tag is not Collider2D second || !_world.AllowsPair(probe, other))
+        {
+            return true;
+        }
+        other.Body.GetTransform(out var otherTransform);
+        for (var child = 0; child < other.Shape.ChildCount; child++)
+        {
+            if (Collision.TestOverlap(probe.Shape, _probeChild, other.Shape, child, ref _probeTransform, ref otherTransform))
+            {
+                _world.Contacts.MarkOverlap(first, second);
+                break;
+            }
+        }
+        return true;
+    }
+}
