@@ -1,8 +1,6 @@
 namespace Inkshield.Game.actors;
 
-// Temporary shell; the characters branch replaces this file.
-
-/// <summary>A character with special rules.</summary>
+/// <summary>A second kind of character for scenes; it behaves exactly like <see cref="MainObjController"/>.</summary>
 public class SpecObjController : MainObjController
 {
 }

@@ -19,7 +19,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     /// The instance of the running engine: the one in the slot, else the active one in the scene, else a new
     /// object "(singleton) T" kept across scene loads.
     /// </summary>
-    public static T? Instance
+    public static T Instance
     {
         get
         {
@@ -32,22 +32,22 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
             }
 
             held = engine.Scene.FindObjectOfType<T>();
-            slots.Set(Slot, held);
-            if (engine.Scene.FindObjectsOfType<T>().Length > 1)
+            if (held is not null)
             {
-                engine.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
+                slots.Set(Slot, held);
+                if (engine.Scene.FindObjectsOfType<T>().Length > 1)
+                {
+                    engine.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
+                }
                 return held;
             }
 
-            if (held is null)
-            {
-                // The new component's creation hook normally takes the slot by finding itself; setting it here also
-                // covers a derived hook that skips the base.
-                var owner = new GameObject("(singleton) " + typeof(T).Name);
-                held = owner.AddComponent<T>();
-                slots.Set(Slot, held);
-                DontDestroyOnLoad(owner);
-            }
+            // The new component's creation hook normally takes the slot by finding itself; setting it here also
+            // covers a derived hook that skips the base.
+            var owner = new GameObject("(singleton) " + typeof(T).Name);
+            held = owner.AddComponent<T>();
+            slots.Set(Slot, held);
+            DontDestroyOnLoad(owner);
             return held;
         }
     }

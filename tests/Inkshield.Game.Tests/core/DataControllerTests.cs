@@ -13,7 +13,7 @@ public sealed class DataControllerTests
     {
         using var content = new TempContent();
         content.Write("Data/ItemSkin/itemskin.json", """{ "data": [ { "id": 1, "name_skin": "sailor" } ] }""");
-        var data = Singleton<DataController>.Instance!;
+        var data = Singleton<DataController>.Instance;
 
         var first = data.itemSkinVO;
         content.Write("Data/ItemSkin/item_skin_reward.json", """[ { "id": 9 } ]""");
@@ -27,7 +27,7 @@ public sealed class DataControllerTests
     {
         using var run = new HeadlessRunner();
         run.Engine.SetService(AppResources.Locate(null));
-        var tables = Singleton<DataController>.Instance!.itemSkinVO;
+        var tables = Singleton<DataController>.Instance.itemSkinVO;
 
         var record = new RecordItemSkin { itemSkin = tables.GetDatasByName<ItemInfoSkin>("itemskin") };
         var reward = new RecordItemSkin { itemSkin = tables.GetDatasByName<ItemInfoSkin>("item_skin_reward") };

@@ -10,7 +10,7 @@ public sealed class ObserverTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static Observer Bus => Singleton<Observer>.Instance!;
+    private static Observer Bus => Singleton<Observer>.Instance;
 
     [Fact]
     public void A_method_subscribed_twice_is_called_once_and_a_newly_built_equal_callback_unsubscribes_it()

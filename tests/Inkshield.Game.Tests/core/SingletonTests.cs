@@ -28,14 +28,14 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void Without_one_in_the_scene_the_read_creates_a_named_instance_once_and_again_after_it_is_destroyed()
     {
-        var made = Singleton<Controller>.Instance!;
+        var made = Singleton<Controller>.Instance;
         Assert.Equal("(singleton) Controller", made.name);
         Assert.Same(made, Singleton<Controller>.Instance);
         Assert.Equal(1, made.SetUps);
 
         EngineObject.Destroy(made.gameObject);
         _run.Step();
-        var remade = Singleton<Controller>.Instance!;
+        var remade = Singleton<Controller>.Instance;
 
         Assert.NotSame(made, remade);
         Assert.Single(_run.Engine.Scene.Roots);
@@ -45,7 +45,7 @@ public sealed class SingletonTests : IDisposable
     public void An_instance_made_on_demand_survives_a_scene_load_and_a_placed_one_does_not()
     {
         using var content = new TempContent();
-        var made = Singleton<Controller>.Instance!;
+        var made = Singleton<Controller>.Instance;
         var placed = new GameObject("placed").AddComponent<Placed>();
 
         content.LoadEmptyScene();
@@ -80,8 +80,8 @@ public sealed class SingletonTests : IDisposable
 
         holder.SetActive(true);
 
-        Assert.Equal([TooMany], Errors);
         Assert.Same(first, Singleton<Controller>.Instance);
+        Assert.Equal([TooMany], Errors);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class SingletonTests : IDisposable
         var here = new GameObject("here").AddComponent<Controller>();
         using var other = new HeadlessRunner();
 
-        var there = Singleton<Controller>.Instance!;
+        var there = Singleton<Controller>.Instance;
 
         Assert.NotSame(here, there);
         Assert.Equal("(singleton) Controller", there.name);
