@@ -93,12 +93,12 @@ internal sealed class PlayScene : IDisposable
 
     public string[] Errors => [.. Engine.LogMemory!.Entries.Where(e => e.Level == Inkshield.Engine.Logging.LogLevel.Error).Select(e => e.Text)];
 
-    /// <summary>Spawns the level at the stored index and runs until it exists (the first frames also run the controllers' first frame).</summary>
+    /// <summary>Spawns the level at the stored index and runs until it exists and its characters have settled into their start state.</summary>
     public Level Spawn(int index = 0)
     {
         PrefKeys.level.Set(Preferences, index);
         Levels.SpawnLevel();
-        Run.StepSeconds(0.2f);
+        Run.StepSeconds(0.4f);
         return Level;
     }
 
