@@ -10,7 +10,7 @@ namespace Inkshield.Game.platform;
 public static class GameServices
 {
     /// <summary>The analytics service of <paramref name="engine"/>.</summary>
-    public static IAnalytics Analytics(Inkshield.Engine.Engine engine) => Resolve<IAnalytics>(engine);
+    public static IGameAnalytics Analytics(Inkshield.Engine.Engine engine) => Resolve<IGameAnalytics>(engine);
 
     /// <summary>The ad service of <paramref name="engine"/>.</summary>
     public static IAdService Ads(Inkshield.Engine.Engine engine) => Resolve<IAdService>(engine);
@@ -27,7 +27,7 @@ public static class GameServices
             return service;
         }
         var absent = new AbsentServices(engine.Log);
-        StandIn<IAnalytics>(engine, absent);
+        StandIn<IGameAnalytics>(engine, absent);
         StandIn<IAdService>(engine, absent);
         StandIn<IRemoteValues>(engine, absent);
         return engine.RequireService<T>();
@@ -42,7 +42,7 @@ public static class GameServices
     }
 
     /// <summary>Stands in for every service at once; the service library replaces it by registering its own.</summary>
-    private sealed class AbsentServices(Logger log) : IAnalytics, IAdService, IRemoteValues
+    private sealed class AbsentServices(Logger log) : IGameAnalytics, IAdService, IRemoteValues
     {
         private readonly HashSet<string> _told = new(StringComparer.Ordinal);
 

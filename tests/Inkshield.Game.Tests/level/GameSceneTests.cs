@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
@@ -37,5 +38,41 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(SoundController.Instance.MainTheme!.clip);
 
         static int UserDatasLevels() => Inkshield.Game.data.UserDatas.Instance.LevelStars.Count;
+    }
+
+    [Fact]
+    public void A_stroke_drawn_with_the_pointer_starts_play_and_the_dog_that_survives_the_countdown_wins_level_one()
+    {
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        var engine = runtime.Engine;
+        GameScene.Load(engine);
+        engine.RunFrame(0.02f);
+        LevelManager.Instance.SpawnLevel();
+        Frames(engine, 20);
+
+        for (var x = 300; x <= 800; x += 25)
+        {
+            engine.Input.Press(0, new Vector2(x, 1500));
+            Frames(engine, 2);
+        }
+        engine.Input.Release(0, new Vector2(800, 1500));
+        Frames(engine, 2);
+        Assert.True(DrawController.Instance.drawed);
+        Assert.True(GameController.Instance.played);
+        var ink = DrawController.Instance.Ink;
+        Assert.InRange(ink, 0f, 0.99f);
+
+        Frames(engine, 200);
+        Assert.Equal(1, LevelManager.Instance.indexLevel);
+        Assert.Equal(GameController.StarsFor(ink), Inkshield.Game.data.UserDatas.Instance.GetStarsLevel(1));
+        Assert.True(Inkshield.Game.data.UserDatas.Instance.GetStatusLevel(2));
+    }
+
+    private static void Frames(Inkshield.Engine.Engine engine, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            engine.RunFrame(0.02f);
+        }
     }
 }

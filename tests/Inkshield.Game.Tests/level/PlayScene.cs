@@ -36,7 +36,7 @@ internal sealed class PlayScene : IDisposable
         engine.SetService(data);
         engine.SetService(Preferences);
         engine.SetService(new AppResources(Path.Combine(AppContext.BaseDirectory, "level", "Fixtures")));
-        engine.SetService<IAnalytics>(Services);
+        engine.SetService<IGameAnalytics>(Services);
         engine.SetService<IAdService>(Services);
         engine.SetService<IRemoteValues>(Services);
 

@@ -4,7 +4,7 @@ using Inkshield.Game.platform;
 namespace Inkshield.Game.Tests.level;
 
 /// <summary>Records the analytics events and ad requests, and answers remote values from a table.</summary>
-internal sealed class RecordingServices : IAnalytics, IAdService, IRemoteValues
+internal sealed class RecordingServices : IGameAnalytics, IAdService, IRemoteValues
 {
     /// <summary>Every analytics call, as text ("start_level 2", "Click_reset", "end True").</summary>
     public List<string> Events { get; } = new();

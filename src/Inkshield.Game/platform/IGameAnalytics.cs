@@ -2,8 +2,8 @@ using Common;
 
 namespace Inkshield.Game.platform;
 
-/// <summary>The analytics calls level play makes; the service library registers the implementation as an engine service.</summary>
-public interface IAnalytics
+/// <summary>The game-side analytics calls of level play (level states, events, level ends); the service library registers the implementation as an engine service.</summary>
+public interface IGameAnalytics
 {
     /// <summary>Reports that the 1-based level reached a state (started, failed, won).</summary>
     void LogEventLevel(int level, LEVEL_STATE_EVENT state);
