@@ -1,0 +1,225 @@
+using System.Numerics;
+using Inkshield.Engine;
+using Inkshield.Engine.Animation;
+using Inkshield.Engine.Audio;
+using Inkshield.Engine.Physics;
+using Inkshield.Engine.Resources;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.Storage;
+using Inkshield.Game.actors;
+using Inkshield.Game.core;
+using Inkshield.Game.data;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+using Inkshield.Game.ui;
+
+namespace Inkshield.Game.Tests.actors;
+
+/// <summary>
+/// A headless level for characters: one physics step per 0.02 s frame, the screen marks and panels as
+/// plain objects, sound clips named like the game's, every bus topic recorded, and small skeletons with
+/// the character's animation names written into a fresh content folder.
+/// </summary>
+internal sealed class CharacterStage : IDisposable
+{
+    public const string DogSkeleton = "skeletons/dog.json";
+    public const string TrampolineSkeleton = "skeletons/trampoline.json";
+    public const string SilentTrampolineSkeleton = "skeletons/trampoline_silent.json";
+
+    private static readonly string[] Moods = ["idle_1", "idle_2", "surprise", "scare", "amused", "cry", "died", "grin", "super freaking out"];
+
+    private static readonly string[] Topics =
+        [ObserverKey.winLevel, ObserverKey.winLevelMove, ObserverKey.loseLevel, ObserverKey.resetLevel];
+
+    private readonly string _content = Directory.CreateTempSubdirectory("inkshield-characters-").FullName;
+
+    public CharacterStage()
+    {
+        WriteSkeletons();
+        File.Copy(AppResources.Locate(null).PathOf(GameSettings.FileName), Path.Combine(_content, GameSettings.FileName));
+        var resources = new AppResources(_content);
+        var data = new DataDirectory(Directory.CreateDirectory(Path.Combine(_content, "data")).FullName);
+        Preferences = new PreferenceStore(Path.Combine(data.Path, PreferenceStore.FileName), Engine.Log);
+        Engine.SetService(resources);
+        Engine.SetService(data);
+        Engine.SetService(Preferences);
+        Engine.SetService(GameSettings.Load(resources, data, new Dictionary<string, string?>()));
+        Engine.SetService<IProgressCatalog>(new Catalog());
+
+        var sound = new GameObject("sound");
+        Sound = sound.AddComponent<SoundController>();
+        Sound.sfx = [.. new[] { "Lose_dog", "Ongchich", "Dogcry", "Dog_Win" }.Select(n => new AudioClip($"audio/{n}.wav", 0.5f))];
+        Sound.music = [new AudioClip("audio/Success_sound.wav", 2f)];
+        Sound.MainTheme = new GameObject("theme").AddComponent<AudioSource>();
+
+        Ui = new GameObject("ui").AddComponent<UIController>();
+        Ui.winIcon = Hidden("winIcon");
+        Ui.loseIcon = Hidden("loseIcon");
+        Ui.blockInput = Hidden("blockInput");
+        Ui.btnBack = Hidden("btnBack", active: true);
+        Ui.ratePop = Hidden("ratePop");
+        Ui.winNormalPanel = Hidden("winNormalPanel");
+
+        Level = new GameObject("level").AddComponent<Level>();
+        LevelManager.Instance._curLevel = Level;
+        foreach (var topic in Topics)
+        {
+            Observer.Instance.AddObserver(topic, data => Published.Add(data is Transform t ? $"{topic} {t.name}" : topic));
+        }
+    }
+
+    public HeadlessRunner Run { get; } = new(frameSeconds: 0.02f);
+
+    public Inkshield.Engine.Engine Engine => Run.Engine;
+
+    public SoundController Sound { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public UIController Ui { get; }
+
+    public Level Level { get; }
+
+    public GameController Game => GameController.Instance;
+
+    /// <summary>Bus topics in the order they were published, with the payload's name when it is a transform.</summary>
+    public List<string> Published { get; } = new();
+
+    /// <summary>The clip names played so far, in order.</summary>
+    public IEnumerable<string?> Sounds =>
+        ((HeadlessAudioBackend)AudioSystem.For(Engine).Backend).Calls.Where(c => c.operation == "play").Select(c => c.clip);
+
+    public int Played(string clip) => Sounds.Count(c => c == clip);
+
+    /// <summary>
+    /// A character at <paramref name="at"/>: static body with a unit circle, its art on a child with the
+    /// test skeleton, the animation wrapper, and the controller; collected by the level.
+    /// </summary>
+    public MainObjController Character(string name, Vector2 at, string tag = "main")
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.transform.position = new Vector3(at, 0f);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Static;
+        go.AddComponent<CircleCollider2D>().radius = 0.5f;
+        var art = new GameObject("art");
+        art.transform.SetParent(go.transform, false);
+        var skeleton = art.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonDataPath = DogSkeleton;
+        var wrapper = art.AddComponent<StateAnimationComponent>();
+        wrapper.skeleton = skeleton;
+        var character = go.AddComponent<MainObjController>();
+        character.rb = body;
+        character.stateAnimation = wrapper;
+        Level.GetAllMain();
+        return character;
+    }
+
+    /// <summary>A character already playing: past its first-frame reset and released.</summary>
+    public MainObjController PlayingCharacter(string name, Vector2 at, string tag = "main")
+    {
+        var character = Character(name, at, tag);
+        Run.Step(6);
+        character.Move(true);
+        return character;
+    }
+
+    /// <summary>A body of <paramref name="type"/> with a circle of <paramref name="radius"/>, tagged <paramref name="tag"/>.</summary>
+    public Rigidbody2D Thing(string tag, Vector2 at, RigidbodyType2D type = RigidbodyType2D.Dynamic, float radius = 0.5f)
+    {
+        var go = new GameObject(tag) { tag = tag };
+        go.transform.position = new Vector3(at, 0f);
+        var body = go.AddComponent<Rigidbody2D>();
+        body.bodyType = type;
+        go.AddComponent<CircleCollider2D>().radius = radius;
+        return body;
+    }
+
+    /// <summary>A static trigger box tagged <paramref name="tag"/> centred at <paramref name="at"/>.</summary>
+    public GameObject Zone(string tag, Vector2 at, float size = 2f)
+    {
+        var go = new GameObject(tag) { tag = tag };
+        go.transform.position = new Vector3(at, 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(size, size);
+        box.isTrigger = true;
+        return go;
+    }
+
+    /// <summary>A static box tagged <paramref name="tag"/> whose top face lies at <paramref name="top"/>.</summary>
+    public GameObject Floor(string tag, float top, float width = 10f)
+    {
+        var go = new GameObject(tag) { tag = tag };
+        go.transform.position = new Vector3(0f, top - 0.5f, 0f);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(width, 1f);
+        return go;
+    }
+
+    public static string? Animation(MainObjController character) =>
+        character.stateAnimation!.skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
+
+    public bool Logged(string text) => Engine.LogMemory!.Entries.Any(e => e.Text == text);
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        Directory.Delete(_content, recursive: true);
+    }
+
+    private static GameObject Hidden(string name, bool active = false)
+    {
+        var go = new GameObject(name);
+        go.SetActive(active);
+        return go;
+    }
+
+    private void WriteSkeletons()
+    {
+        var moods = string.Join(",", Moods.Select(m => $$"""
+            "{{m}}": { "bones": { "body": { "rotate": [ { "time": 0, "value": 0 }, { "time": 0.5, "value": 5 } ] } } }
+            """));
+        Write(DogSkeleton, $$"""
+            {
+              "format": 1,
+              "bones": [ { "name": "root" }, { "name": "body", "parent": "root" } ],
+              "slots": [ { "name": "body", "bone": "body", "attachment": "body" } ],
+              "skins": {
+                "default": { "attachments": { "body": { "body": { "type": "ellipse", "w": 1, "h": 1 } } } },
+                "plimsy": { "tints": { "body": "#FFFFFFFF" } },
+                "panda": { "tints": { "body": "#202020FF" } }
+              },
+              "animations": { {{moods}} }
+            }
+            """);
+        Write(TrampolineSkeleton, Trampoline("""{ "time": 0.1, "name": "push" }"""));
+        Write(SilentTrampolineSkeleton, Trampoline(""));
+    }
+
+    private static string Trampoline(string events) => $$"""
+        {
+          "format": 1,
+          "bones": [ { "name": "root" } ],
+          "animations": {
+            "idle": { "bones": { "root": { "scale": [ { "time": 0, "y": 1 }, { "time": 0.2, "y": 1 } ] } } },
+            "jump": {
+              "bones": { "root": { "scale": [ { "time": 0, "y": 0.8 }, { "time": 0.2, "y": 1 } ] } },
+              "events": [ {{events}} ]
+            }
+          }
+        }
+        """;
+
+    private void Write(string relativePath, string text)
+    {
+        var path = Path.Combine(_content, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private sealed class Catalog : IProgressCatalog
+    {
+        public int LevelCount => 10;
+
+        public IReadOnlyList<SkinEntry> Skins { get; } = [new SkinEntry(0, "plimsy"), new SkinEntry(1, "panda")];
+    }
+}
