@@ -283,7 +283,7 @@ public class MainObjController : Behaviour
         if (!isDead && !game.isLose)
         {
             SoundController.Instance.PlaySound("Lose_dog", false);
-            Engine.GetService<ILevelAnalytics>()?.LogEndLevel(false);
+            GameServices.Analytics(Engine).LogEndLevel(false);
             Observer.Instance.Notify(ObserverKey.loseLevel);
         }
 
@@ -304,7 +304,7 @@ public class MainObjController : Behaviour
     /// <summary>On "winLevel": reports the won level, plays "Dog_Win" and grins.</summary>
     public void Win(object? data)
     {
-        Engine.GetService<ILevelAnalytics>()?.LogEndLevel(true);
+        GameServices.Analytics(Engine).LogEndLevel(true);
         SoundController.Instance.PlaySound("Dog_Win", false);
         SetState(AnimState.grin);
     }

@@ -6,6 +6,7 @@ using Inkshield.Engine.Physics;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
+using Inkshield.Engine.UI;
 using Inkshield.Game.actors;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
@@ -31,6 +32,8 @@ internal sealed class CharacterStage : IDisposable
     private static readonly string[] Topics =
         [ObserverKey.winLevel, ObserverKey.winLevelMove, ObserverKey.loseLevel, ObserverKey.resetLevel];
 
+    private readonly int _soundsBeforePlay;
+
     private readonly string _content = Directory.CreateTempSubdirectory("inkshield-characters-").FullName;
 
     public CharacterStage()
@@ -48,20 +51,29 @@ internal sealed class CharacterStage : IDisposable
 
         var sound = new GameObject("sound");
         Sound = sound.AddComponent<SoundController>();
-        Sound.sfx = [.. new[] { "Lose_dog", "Ongchich", "Dogcry", "Dog_Win" }.Select(n => new AudioClip($"audio/{n}.wav", 0.5f))];
+        Sound.sfx = [.. new[] { "Lose_dog", "Ongchich", "Dogcry", "Dog_Win", "V_sound", "First_Open_Level" }.Select(n => new AudioClip($"audio/{n}.wav", 0.5f))];
         Sound.music = [new AudioClip("audio/Success_sound.wav", 2f)];
         Sound.MainTheme = new GameObject("theme").AddComponent<AudioSource>();
 
         Ui = new GameObject("ui").AddComponent<UIController>();
-        Ui.winIcon = Hidden("winIcon");
-        Ui.loseIcon = Hidden("loseIcon");
+        Ui.winIcon = Hidden("winIcon").AddComponent<UiImage>();
+        Ui.loseIcon = Hidden("loseIcon").AddComponent<UiImage>();
         Ui.blockInput = Hidden("blockInput");
-        Ui.btnBack = Hidden("btnBack", active: true);
+        Ui.btnBack = new GameObject("btnBack").AddComponent<UiButton>();
         Ui.ratePop = Hidden("ratePop");
         Ui.winNormalPanel = Hidden("winNormalPanel");
+        Ui.winPerfectPanel = Hidden("winPerfectPanel");
 
-        Level = new GameObject("level").AddComponent<Level>();
-        LevelManager.Instance._curLevel = Level;
+        // The level comes the game's way: an empty template in the catalogue, spawned and then shown.
+        var template = Hidden("level1").AddComponent<Level>();
+        var levels = LevelManager.Instance;
+        levels.lstLevel = [template];
+        levels.SpawnLevel();
+        Run.StepSeconds(0.12f);
+        Level = levels.curLevel!;
+        Level.gameObject.SetActive(true);
+        Engine.ExceptionReported += (e, _) => Exceptions.Add(e);
+        _soundsBeforePlay = Backend.Calls.Count;
         foreach (var topic in Topics)
         {
             Observer.Instance.AddObserver(topic, data => Published.Add(data is Transform t ? $"{topic} {t.name}" : topic));
@@ -80,14 +92,18 @@ internal sealed class CharacterStage : IDisposable
 
     public Level Level { get; }
 
+    /// <summary>Every exception a hook or callback threw; a test that leaves one here fails.</summary>
+    public List<Exception> Exceptions { get; } = new();
+
     public GameController Game => GameController.Instance;
 
     /// <summary>Bus topics in the order they were published, with the payload's name when it is a transform.</summary>
     public List<string> Published { get; } = new();
 
-    /// <summary>The clip names played so far, in order.</summary>
-    public IEnumerable<string?> Sounds =>
-        ((HeadlessAudioBackend)AudioSystem.For(Engine).Backend).Calls.Where(c => c.operation == "play").Select(c => c.clip);
+    /// <summary>The clip names played since the level was spawned, in order.</summary>
+    public IEnumerable<string?> Sounds => Backend.Calls.Skip(_soundsBeforePlay).Where(c => c.operation == "play").Select(c => c.clip);
+
+    private HeadlessAudioBackend Backend => (HeadlessAudioBackend)AudioSystem.For(Engine).Backend;
 
     public int Played(string clip) => Sounds.Count(c => c == clip);
 
@@ -162,6 +178,7 @@ internal sealed class CharacterStage : IDisposable
 
     public void Dispose()
     {
+        Assert.Empty(Exceptions);
         Run.Dispose();
         Directory.Delete(_content, recursive: true);
     }

@@ -277,7 +277,7 @@ public sealed class MainObjControllerTests : IDisposable
 
         dog.Die();
 
-        Assert.True(_stage.Ui.loseIcon!.activeSelf);
+        Assert.True(_stage.Ui.loseIcon!.gameObject.activeSelf);
         Assert.True(_stage.Ui.Blocked());
         Assert.True(_stage.Game.isLose);
         if (effect is not null)
@@ -308,7 +308,7 @@ public sealed class MainObjControllerTests : IDisposable
         Assert.Equal(1, _stage.Played("Lose_dog"));
         Assert.Equal([ObserverKey.loseLevel], _stage.Published);
         Assert.True(_stage.Game.isLose);
-        Assert.False(_stage.Ui.loseIcon!.activeSelf || _stage.Ui.Blocked());
+        Assert.False(_stage.Ui.loseIcon!.gameObject.activeSelf || _stage.Ui.Blocked());
         Assert.False(dog.isFinish || _stage.Game.finish);
     }
 
@@ -343,6 +343,7 @@ public sealed class MainObjControllerTests : IDisposable
         friend.rb!.gravityScale = 0f;
         _stage.Zone("Finish", new Vector2(0f, -1f)).name = "goal";
         LevelManager.Instance.indexLevel = 4;
+        DrawController.Instance.Ink = 0.5f;
 
         Assert.True(_stage.Run.StepUntil(() => dog.isFinish, 60));
 
@@ -351,7 +352,7 @@ public sealed class MainObjControllerTests : IDisposable
         Assert.Equal(("grin", "grin"), (CharacterStage.Animation(dog), CharacterStage.Animation(friend)));
         Assert.True(_stage.Game.finish);
         Assert.Equal(RigidbodyType2D.Static, dog.rb!.bodyType);
-        Assert.False(_stage.Ui.btnBack!.activeSelf);
+        Assert.False(_stage.Ui.btnBack!.gameObject.activeSelf);
 
         _stage.Run.StepSeconds(0.9f);
         Assert.Equal(4, LevelManager.Instance.indexLevel);
@@ -363,7 +364,7 @@ public sealed class MainObjControllerTests : IDisposable
         Assert.Equal((Vector3.Zero, Vector3.Zero), (dog.transform.localScale, friend.transform.localScale));
         Assert.True(Vector3.Distance(new Vector3(0f, -1f, 0f), friend.transform.position) < 0.5f, $"{friend.transform.position}");
         Assert.Equal(5, LevelManager.Instance.indexLevel);
-        Assert.True(_stage.Ui.winIcon!.activeSelf && _stage.Ui.Blocked());
+        Assert.True(_stage.Ui.winIcon!.gameObject.activeSelf && _stage.Ui.Blocked());
         Assert.True(_stage.Ui.is_collect_bone && _stage.Ui.is_x2_collect_bone);
         Assert.True(_stage.Logged("UIController.Instance.isCollectBone =False"));
         Assert.True(_stage.Logged("UIController.Instance.isCollectBone =True"));
@@ -372,6 +373,7 @@ public sealed class MainObjControllerTests : IDisposable
         Assert.False(_stage.Ui.winNormalPanel!.activeSelf);
 
         _stage.Run.StepSeconds(0.5f);
+        Assert.Equal(2, _stage.Game.starCurrent);
         Assert.True(_stage.Ui.winNormalPanel.activeSelf);
         Assert.Equal(1, LevelManager.Instance.countShowAds);
         Assert.Equal(1, _stage.Played("Success_sound"));
@@ -394,7 +396,7 @@ public sealed class MainObjControllerTests : IDisposable
 
         _stage.Run.StepSeconds(3f);
         Assert.Equal(offered, _stage.Ui.ratePop!.activeSelf);
-        Assert.Equal(!offered, _stage.Ui.winNormalPanel!.activeSelf);
+        Assert.Equal(!offered, _stage.Ui.winPerfectPanel!.activeSelf);
         Assert.Equal(offered, _stage.Logged("Show rate = 3"));
         Assert.True(dog.isFinish);
     }
