@@ -44,6 +44,9 @@ public sealed class GameSettings : IValidatableSettings
     /// <summary>Network behaviour.</summary>
     public NetworkSettings Network { get; set; } = new();
 
+    /// <summary>The look of the player's line.</summary>
+    public LineSettings Line { get; set; } = new();
+
     /// <summary>What the desktop app services need from these settings.</summary>
     public DesktopAppOptions AppServicesOptions =>
         new(App.Version, App.PackageIdentifier) { StoreWebAddress = Web.StoreWebAddress, ForceReachable = Network.ForceReachable };
@@ -70,5 +73,6 @@ public sealed class GameSettings : IValidatableSettings
         Purchases.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Purchases)), validation);
         Web.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Web)), validation);
         Save.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Save)), validation);
+        Line.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Line)), validation);
     }
 }

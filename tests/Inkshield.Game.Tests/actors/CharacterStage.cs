@@ -72,6 +72,8 @@ internal sealed class CharacterStage : IDisposable
         Run.StepSeconds(0.12f);
         Level = levels.curLevel!;
         Level.gameObject.SetActive(true);
+        // As the accepted stroke does: the spawn stopped the countdown, play runs it again.
+        CountDown.Instance.endGame = false;
         Engine.ExceptionReported += (e, _) => Exceptions.Add(e);
         _soundsBeforePlay = Backend.Calls.Count;
         foreach (var topic in Topics)

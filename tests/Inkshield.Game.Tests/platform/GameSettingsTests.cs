@@ -51,6 +51,8 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("Ads:BannerPosition", "middle", "Ads:BannerPosition: must be \"top\" or \"bottom\", found 'middle'")]
     [InlineData("Engine:Physics:StepSeconds", "abc", "Engine:Physics:StepSeconds: 'abc' is not a number")]
     [InlineData("Network:ForceReachable", "maybe", "Network:ForceReachable: 'maybe' is not true or false")]
+    [InlineData("Line:Width", "0", "Line:Width: must be a number greater than 0, found 0")]
+    [InlineData("Line:ColorEnd", "blue", "Line:ColorEnd: 'blue' is not a colour (#RRGGBB or #RRGGBBAA)")]
     public void Bad_values_are_refused_with_the_key_and_never_echo_the_pass_phrase(string key, string value, string expected)
     {
         var error = Assert.Throws<SettingsException>(() => Load(new() { [key] = value }));
