@@ -13,13 +13,15 @@ internal static class BodyPose
         return world.CreateBody(position, angle, type);
     }
 
-    /// <summary>Teleports the body to the transform's pose when it is elsewhere (re-pairing its contacts).</summary>
+    /// <summary>Teleports the body to the transform's pose when it is elsewhere (re-pairing its contacts and waking it).</summary>
     public static void Follow(Body body, Transform transform)
     {
         var (position, angle) = Of(transform);
         if (body.Position != position || body.Rotation != angle)
         {
             body.SetTransform(position, angle);
+            // A moved body must be simulated again even if it had fallen asleep, or its contacts would stay as they were.
+            body.Awake = body.BodyType != BodyType.Static;
         }
     }
 

@@ -36,10 +36,11 @@ internal sealed class KinematicTriggerScan
             for (var i = 0; i < body.FixtureList.Count; i++)
             {
                 _probe = body.FixtureList[i];
-                for (var child = 0; child < _probe.ProxyCount; child++)
+                for (var child = 0; child < _probe.Shape.ChildCount; child++)
                 {
                     _probeChild = child;
-                    _probe.GetAABB(out var box, child);
+                    // Computed here: the box the simulation keeps per fixture is not updated as the body moves.
+                    _probe.Shape.ComputeAABB(out var box, ref _probeTransform, child);
                     _world.World.QueryAABB(_candidate, ref box);
                 }
             }

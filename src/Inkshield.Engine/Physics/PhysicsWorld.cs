@@ -310,6 +310,20 @@ public sealed class PhysicsWorld : EngineSystem
     internal void RemoveEffector(SurfaceEffector2D effector)
     {
         _effectors.Remove(effector);
+        // Touching contacts keep the belt speed they were given until they end: stop them now.
+        foreach (var collider in effector.GetComponents<Collider2D>())
+        {
+            foreach (var fixture in collider.Fixtures)
+            {
+                for (var edge = fixture.Body?.ContactList; edge is not null; edge = edge.Next)
+                {
+                    if (ReferenceEquals(edge.Contact.FixtureA, fixture) || ReferenceEquals(edge.Contact.FixtureB, fixture))
+                    {
+                        edge.Contact.TangentSpeed = 0f;
+                    }
+                }
+            }
+        }
         if (_effectors.Count == 0)
         {
             World.ContactManager.PreSolve = null;
@@ -356,9 +370,10 @@ public sealed class PhysicsWorld : EngineSystem
     {
         foreach (var fixture in trigger.Fixtures)
         {
-            for (var child = 0; child < fixture.ProxyCount; child++)
+            fixture.Body.GetTransform(out var xf);
+            for (var child = 0; child < fixture.Shape.ChildCount; child++)
             {
-                fixture.GetAABB(out var box, child);
+                fixture.Shape.ComputeAABB(out var box, ref xf, child);
                 World.QueryAABB(_wakeCandidate, ref box);
             }
         }

@@ -89,16 +89,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Angular velocity in degrees per second, counter-clockwise positive.</summary>
+    /// <summary>Angular velocity in degrees per second, counter-clockwise positive (always 0 while rotation is frozen).</summary>
     public float angularVelocity
     {
         get => _body is null ? _angularVelocity : _body.AngularVelocity * AetherConversions.RadiansToDegrees;
         set
         {
-            _angularVelocity = value;
+            // A body that may not turn keeps no spin (the simulation would still integrate one).
+            _angularVelocity = (_constraints & RigidbodyConstraints2D.FreezeRotation) != 0 ? 0f : value;
             if (_body is not null)
             {
-                _body.AngularVelocity = value * AetherConversions.DegreesToRadians;
+                _body.AngularVelocity = _angularVelocity * AetherConversions.DegreesToRadians;
             }
         }
     }

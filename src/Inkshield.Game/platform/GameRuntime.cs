@@ -14,8 +14,9 @@ namespace Inkshield.Game.platform;
 /// </summary>
 public sealed class GameRuntime : IDisposable
 {
-    private GameRuntime(Inkshield.Engine.Engine engine, GameSettings settings, DataDirectory data, AppResources resources, PreferenceStore preferences, IAppServices app, Logger log)
+    private GameRuntime(Inkshield.Engine.Engine engine, GameSettings settings, DataDirectory data, AppResources resources, PreferenceStore preferences, IAppServices app, LocalServiceSet services, Logger log)
     {
+        Services = services;
         Engine = engine;
         Settings = settings;
         Data = data;
@@ -36,6 +37,9 @@ public sealed class GameRuntime : IDisposable
     public PreferenceStore Preferences { get; }
 
     public IAppServices App { get; }
+
+    /// <summary>The local stand-ins for the outside services (ads, analytics, remote configuration, store, review).</summary>
+    public LocalServiceSet Services { get; }
 
     public Logger Log { get; }
 
@@ -77,7 +81,10 @@ public sealed class GameRuntime : IDisposable
             engine.SetService(resources);
             engine.SetService(preferences);
             engine.SetService<IAppServices>(app);
-            return new GameRuntime(engine, settings, data, resources, preferences, app, log);
+            // Its own seed, so that ad fill never shifts the game's random draws.
+            var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log);
+            services.Register(engine);
+            return new GameRuntime(engine, settings, data, resources, preferences, app, services, log);
         }
         catch
         {
@@ -97,6 +104,7 @@ public sealed class GameRuntime : IDisposable
         {
             Log.Warning($"Preferences could not be saved at exit: {e.Message}");
         }
+        Services.Dispose();
         Engine.Dispose();
         Log.Dispose();
     }
