@@ -18,16 +18,17 @@ namespace Inkshield.Game.Tests.actors;
 
 /// <summary>
 /// A headless level for characters: one physics step per 0.02 s frame, the screen marks and panels as
-/// plain objects, sound clips named like the game's, every bus topic recorded, and small skeletons with
-/// the character's animation names written into a fresh content folder.
+/// plain objects, sound clips named like the game's, every bus topic recorded, and the game's settings,
+/// cast and character templates copied into a fresh content folder.
 /// </summary>
 internal sealed class CharacterStage : IDisposable
 {
     public const string DogSkeleton = "skeletons/dog.json";
     public const string TrampolineSkeleton = "skeletons/trampoline.json";
     public const string SilentTrampolineSkeleton = "skeletons/trampoline_silent.json";
-
-    private static readonly string[] Moods = ["idle_1", "idle_2", "surprise", "scare", "amused", "cry", "died", "grin", "super freaking out"];
+    public const string DogTemplate = "templates/dog.json";
+    public const string EnemyTemplate = "templates/dog_enemy.json";
+    public const string FinishTemplate = "templates/finish.json";
 
     private static readonly string[] Topics =
         [ObserverKey.winLevel, ObserverKey.winLevelMove, ObserverKey.loseLevel, ObserverKey.resetLevel];
@@ -38,8 +39,7 @@ internal sealed class CharacterStage : IDisposable
 
     public CharacterStage()
     {
-        WriteSkeletons();
-        File.Copy(AppResources.Locate(null).PathOf(GameSettings.FileName), Path.Combine(_content, GameSettings.FileName));
+        CopyContent();
         var resources = new AppResources(_content);
         var data = new DataDirectory(Directory.CreateDirectory(Path.Combine(_content, "data")).FullName);
         Preferences = new PreferenceStore(Path.Combine(data.Path, PreferenceStore.FileName), Engine.Log);
@@ -192,41 +192,27 @@ internal sealed class CharacterStage : IDisposable
         return go;
     }
 
-    private void WriteSkeletons()
+    // The game's own cast and character templates, and a trampoline whose jump has no push event.
+    private void CopyContent()
     {
-        var moods = string.Join(",", Moods.Select(m => $$"""
-            "{{m}}": { "bones": { "body": { "rotate": [ { "time": 0, "value": 0 }, { "time": 0.5, "value": 5 } ] } } }
-            """));
-        Write(DogSkeleton, $$"""
+        var game = AppResources.Locate(null);
+        foreach (var file in (string[])[GameSettings.FileName, DogSkeleton, TrampolineSkeleton, DogTemplate, EnemyTemplate, FinishTemplate])
+        {
+            var to = Path.Combine(_content, file);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(game.PathOf(file), to);
+        }
+        Write(SilentTrampolineSkeleton, """
             {
               "format": 1,
-              "bones": [ { "name": "root" }, { "name": "body", "parent": "root" } ],
-              "slots": [ { "name": "body", "bone": "body", "attachment": "body" } ],
-              "skins": {
-                "default": { "attachments": { "body": { "body": { "type": "ellipse", "w": 1, "h": 1 } } } },
-                "plimsy": { "tints": { "body": "#FFFFFFFF" } },
-                "panda": { "tints": { "body": "#202020FF" } }
-              },
-              "animations": { {{moods}} }
+              "bones": [ { "name": "root" } ],
+              "animations": {
+                "idle": { "bones": { "root": { "scale": [ { "time": 0, "y": 1 }, { "time": 0.3, "y": 1 } ] } } },
+                "jump": { "bones": { "root": { "scale": [ { "time": 0, "y": 0.8 }, { "time": 0.3, "y": 1 } ] } } }
+              }
             }
             """);
-        Write(TrampolineSkeleton, Trampoline("""{ "time": 0.1, "name": "push" }"""));
-        Write(SilentTrampolineSkeleton, Trampoline(""));
     }
-
-    private static string Trampoline(string events) => $$"""
-        {
-          "format": 1,
-          "bones": [ { "name": "root" } ],
-          "animations": {
-            "idle": { "bones": { "root": { "scale": [ { "time": 0, "y": 1 }, { "time": 0.2, "y": 1 } ] } } },
-            "jump": {
-              "bones": { "root": { "scale": [ { "time": 0, "y": 0.8 }, { "time": 0.2, "y": 1 } ] } },
-              "events": [ {{events}} ]
-            }
-          }
-        }
-        """;
 
     private void Write(string relativePath, string text)
     {

@@ -87,7 +87,7 @@ public sealed class MainObjControllerTests : IDisposable
     [InlineData("panda", "panda")]
     public void The_first_frame_wears_the_current_skin_or_plimsy(string current, string worn)
     {
-        _stage.Game.skin_name_main_obj = current;
+        _stage.Game.currentSkinName = current;
         var dog = _stage.Character("dog", Vector2.Zero);
 
         _stage.Run.Step();
@@ -239,10 +239,21 @@ public sealed class MainObjControllerTests : IDisposable
 
         _stage.Run.StepUntil(() => bouncer.trackEntry is not null, 30);
         Assert.NotNull(bouncer.trackEntry);
-        Assert.True(dog.rb!.velocity.Y < 1f);
 
-        _stage.Run.StepSeconds(0.3f);
-        Assert.Equal(pushes, _stage.Run.StepUntil(() => dog.rb.velocity.Y > 0.3f, 5));
+        // The game's trampoline pushes at its "jump" event, 0.15 s into the animation.
+        Assert.True(FastestRise(dog, 0.1f) < 0.3f);
+        Assert.Equal(pushes, FastestRise(dog, 0.3f) > 0.3f);
+    }
+
+    private float FastestRise(MainObjController character, float seconds)
+    {
+        var fastest = float.MinValue;
+        for (var t = 0f; t < seconds; t += _stage.Run.FrameSeconds)
+        {
+            _stage.Run.Step();
+            fastest = Math.Max(fastest, character.rb!.velocity.Y);
+        }
+        return fastest;
     }
 
     [Fact]
@@ -310,6 +321,22 @@ public sealed class MainObjControllerTests : IDisposable
         Assert.True(_stage.Game.isLose);
         Assert.False(_stage.Ui.loseIcon!.gameObject.activeSelf || _stage.Ui.Blocked());
         Assert.False(dog.isFinish || _stage.Game.finish);
+    }
+
+    [Fact]
+    public void Only_the_first_death_among_the_characters_loses_the_level_but_a_later_main_death_still_restarts_it()
+    {
+        var enemy = _stage.PlayingCharacter("enemy", new Vector2(5f, 0f), tag: "enemy");
+        var dog = _stage.PlayingCharacter("dog", Vector2.Zero);
+
+        enemy.Die();
+        dog.Die();
+
+        Assert.Equal(1, _stage.Played("Lose_dog"));
+        Assert.Equal([ObserverKey.loseLevel], _stage.Published);
+        Assert.True(dog.isDead && _stage.Ui.loseIcon!.gameObject.activeSelf);
+        _stage.Run.StepSeconds(3.05f);
+        Assert.Equal([ObserverKey.loseLevel, ObserverKey.resetLevel], _stage.Published);
     }
 
     [Fact]
