@@ -15,7 +15,7 @@ public sealed class DemoWindowTests : IDisposable
         var screenshot = Path.Combine(_folder, "shot.png");
         using (var display = XvfbDisplay.Open())
         {
-            var (exitCode, output) = RunGame(display.Name, "--frames", "30", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+            var (exitCode, output) = RunGame(display.Name, "demo", "--frames", "30", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:{Environment.NewLine}{output}");
         }
 
