@@ -154,6 +154,12 @@ public sealed class Zanth3rdLib : Singleton<Zanth3rdLib>
         {
             return;
         }
+        if (popupForceUpdate?.GetComponent<ForceUpdatePopup>() is { } popup)
+        {
+            forceUpdateYes ??= popup.updateButton;
+            forceUpdateNo ??= popup.declineButton;
+            forceUpdateBlackPanel ??= popup.background;
+        }
         forceUpdateYes?.onClick.AddListener(GotoMarket);
     }
 

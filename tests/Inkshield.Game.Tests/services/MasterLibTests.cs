@@ -73,14 +73,19 @@ public sealed class MasterLibTests : IDisposable
     }
 
     [Fact]
-    public void A_done_report_from_a_worker_thread_starts_the_next_library_on_the_main_thread_in_a_later_frame()
+    public void A_done_report_from_a_worker_thread_starts_the_next_library_on_the_main_thread_in_the_next_frame()
     {
         var mainThread = Environment.CurrentManagedThreadId;
-        var analyticsStartedOn = 0;
-        AddLibrary("Ads", done => Task.Run(done));
+        int? analyticsStartedOn = null;
+        var ads = AddLibrary("Ads");
         AddLibrary("Analytics", _ => analyticsStartedOn = Environment.CurrentManagedThreadId);
+        _run.Step();
 
-        Assert.True(_run.StepUntil(() => analyticsStartedOn != 0, maxFrames: 10_000));
+        var worker = new Thread(() => ads.Done!());
+        worker.Start();
+        worker.Join();
+        Assert.Null(analyticsStartedOn);
+        _run.Step();
 
         Assert.Equal(mainThread, analyticsStartedOn);
     }

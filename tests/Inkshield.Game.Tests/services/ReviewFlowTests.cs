@@ -36,14 +36,14 @@ public sealed class ReviewFlowTests : IDisposable
     [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null, true)]
     [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable", false)]
     [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError", false)]
-    public void The_game_review_logs_its_numbered_steps_as_errors_and_runs_the_action_only_when_every_step_succeeded(
+    public async Task The_game_review_logs_its_numbered_steps_as_errors_and_runs_the_action_only_when_every_step_succeeded(
         string failRequest, string failLaunch, int[] steps, string? failure, bool actionRan)
     {
         UseReview(failRequest, failLaunch);
         var ran = false;
 
         ReviewController.Instance.ShowInAppRate(() => ran = true);
-        _run.StepUntil(() => _run.Engine.Routines.Count == 0, maxFrames: 10_000);
+        Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
 
         string[] expected = [.. steps.Select(n => $"Error RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
         Assert.Equal(expected, FlowLines("-----"));
@@ -52,7 +52,7 @@ public sealed class ReviewFlowTests : IDisposable
     }
 
     [Fact]
-    public void The_rating_popup_reviews_only_for_the_fifth_star_and_hides_when_the_review_succeeded()
+    public async Task The_rating_popup_reviews_only_for_the_fifth_star_and_hides_when_the_review_succeeded()
     {
         UseReview();
         var popup = new GameObject("PopupRate");
@@ -80,20 +80,20 @@ public sealed class ReviewFlowTests : IDisposable
 
         rate.ClickChoose(stars.transform.GetChild(4));
         rate.submitRate();
-        Assert.True(_run.StepUntil(() => !popup.activeSelf, maxFrames: 10_000));
+        Assert.True(await _run.StepUntilAsync(() => !popup.activeSelf));
 
         Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 9 }.Select(n => $"Info ==> RequestReviews-----{n} <=="), FlowLines("RequestReviews"));
     }
 
     [Fact]
-    public void A_failed_rating_review_keeps_the_popup_open_with_the_framed_error_line()
+    public async Task A_failed_rating_review_keeps_the_popup_open_with_the_framed_error_line()
     {
         UseReview(failRequest: "InvalidRequest");
         var popup = new GameObject("PopupRate");
         var rate = popup.AddComponent<RateController>();
 
         rate.submitRate();
-        _run.StepUntil(() => _run.Engine.Routines.Count == 0, maxFrames: 10_000);
+        Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
 
         Assert.True(popup.activeSelf);
         Assert.Equal(["Error ==> requestFlowOperation-----4-error: InvalidRequest <=="], FlowLines("-error:"));

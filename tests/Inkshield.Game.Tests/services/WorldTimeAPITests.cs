@@ -82,14 +82,14 @@ public sealed class WorldTimeAPITests : IDisposable
     }
 
     [Fact]
-    public void The_clock_asks_the_world_time_service_once_at_a_time_then_counts_on_from_its_answer()
+    public async Task The_clock_asks_the_world_time_service_once_at_a_time_then_counts_on_from_its_answer()
     {
         using var server = new LoopbackServer(_ => (200, """{"utc_datetime": "2026-12-18T09:15:30.123456+00:00"}"""));
         var (run, _, clock) = Launch(Day(2026, 3, 1), server.BaseAddress + "/");
 
         Assert.Equal(Day(2026, 3, 1).UtcDateTime, clock.Currentdatetime, TimeSpan.FromSeconds(1));
         _ = clock.Currentdatetime;
-        Assert.True(run.StepUntil(() => clock.IsTimeLoaded, maxFrames: 100_000));
+        Assert.True(await run.StepUntilAsync(() => clock.IsTimeLoaded));
         run.StepSeconds(60f);
 
         Assert.Equal(new DateTime(2026, 12, 18, 9, 16, 30, DateTimeKind.Utc), clock.Currentdatetime, TimeSpan.FromSeconds(0.1));
@@ -115,27 +115,27 @@ public sealed class WorldTimeAPITests : IDisposable
     [Theory]
     [InlineData(200, "not json")]
     [InlineData(200, """{"utc_datetime": "yesterday"}""")]
-    public void A_reply_that_cannot_be_read_is_logged_and_the_next_read_asks_again(int status, string body)
+    public async Task A_reply_that_cannot_be_read_is_logged_and_the_next_read_asks_again(int status, string body)
     {
         using var server = new LoopbackServer(_ => (status, body));
         var (run, _, clock) = Launch(Day(2026, 3, 1), server.BaseAddress);
 
         _ = clock.Currentdatetime;
-        Assert.True(run.StepUntil(() => run.Engine.LogMemory!.Contains(LogLevel.Error, "GetRealDateTimeFromAPI Error :"), maxFrames: 100_000));
+        Assert.True(await run.StepUntilAsync(() => run.Engine.LogMemory!.Contains(LogLevel.Error, "GetRealDateTimeFromAPI Error :")));
         _ = clock.Currentdatetime;
-        Assert.True(run.StepUntil(() => server.Requests.Count == 2, maxFrames: 100_000));
+        Assert.True(await run.StepUntilAsync(() => server.Requests.Count == 2));
 
         Assert.False(clock.IsTimeLoaded);
     }
 
     [Fact]
-    public void A_connection_error_is_logged_and_the_device_time_stays()
+    public async Task A_connection_error_is_logged_and_the_device_time_stays()
     {
         var (run, _, clock) = Launch(Day(2026, 3, 1), $"http://127.0.0.1:{LoopbackServer.FreePort()}");
 
         _ = clock.Currentdatetime;
 
-        Assert.True(run.StepUntil(() => run.Engine.LogMemory!.Contains("GetRealDateTimeFromAPI Error :"), maxFrames: 100_000));
+        Assert.True(await run.StepUntilAsync(() => run.Engine.LogMemory!.Contains("GetRealDateTimeFromAPI Error :")));
         Assert.False(clock.IsTimeLoaded);
         Assert.Equal(Day(2026, 3, 1).UtcDateTime, clock.currentDateTime);
     }
