@@ -1,1 +1,11 @@
-Console.WriteLine("Inkshield: the game scene is not wired up yet.");
+using Inkshield.Desktop;
+using Inkshield.Desktop.CommandLine;
+
+// Each command maps to one handler; new commands (autoplay, verify-levels, …) add a line here.
+var commands = new CommandTable
+{
+    [HostCommandLine.PlayCommand] = PlayCommand.Run,
+    ["bench"] = BenchCommand.Run,
+    ["demo"] = PlayCommand.RunDemo,
+};
+return commands.Run(args, Console.Error);

@@ -186,14 +186,15 @@ public sealed class Engine : IDisposable
             Tweens.Step();
             Scene.RunDelayedDestroys();
             var dt = Time.deltaTime;
-            foreach (var system in _systems)
+            // By index: game code run by a system (contact callbacks, animation events) may add a system on first use.
+            for (var i = 0; i < _systems.Count; i++)
             {
-                system.OnUpdate(dt);
+                _systems[i].OnUpdate(dt);
             }
             Scene.RunLateUpdates();
-            foreach (var system in _systems)
+            for (var i = 0; i < _systems.Count; i++)
             {
-                system.OnLateUpdate(dt);
+                _systems[i].OnLateUpdate(dt);
             }
         }
         finally
@@ -238,9 +239,9 @@ public sealed class Engine : IDisposable
             {
                 Scene.RunPendingStarts();
                 Scene.RunFixedUpdates();
-                foreach (var system in _systems)
+                for (var i = 0; i < _systems.Count; i++)
                 {
-                    system.OnPhysicsStep(step);
+                    _systems[i].OnPhysicsStep(step);
                 }
                 Routines.Step(WaitKind.PhysicsStep);
             }

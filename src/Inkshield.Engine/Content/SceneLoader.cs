@@ -25,10 +25,7 @@ public static class SceneLoader
             root.transform.SetParent(null, false);
             engine.Scene.AdoptDormant(root, asRoot: true);
         }
-        foreach (var root in roots)
-        {
-            engine.Scene.Activate(root);
-        }
+        engine.Scene.Activate(roots);
         return roots;
     }
 }

@@ -25,9 +25,10 @@ internal sealed class KinematicTriggerScan
 
     public void Run()
     {
-        foreach (var rigidbody in _world.Bodies)
+        var bodies = _world.Bodies;
+        for (var b = 0; b < bodies.Count; b++)
         {
-            var body = rigidbody.AetherBody;
+            var body = bodies[b].AetherBody;
             if (body is null || body.BodyType != BodyType.Kinematic || !body.Enabled)
             {
                 continue;

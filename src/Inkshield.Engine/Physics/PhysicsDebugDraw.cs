@@ -42,16 +42,20 @@ public sealed class PhysicsDebugDraw
     {
         Buffer.Clear();
         _world.SyncPending();
-        foreach (var collider in _world.Colliders)
+        // Index loops: the lists are seen through read-only interfaces, whose enumerators would allocate.
+        var colliders = _world.Colliders;
+        for (var c = 0; c < colliders.Count; c++)
         {
-            foreach (var fixture in collider.Fixtures)
+            var fixtures = colliders[c].Fixtures;
+            for (var f = 0; f < fixtures.Count; f++)
             {
-                AddFixture(fixture, ColorOf(fixture));
+                AddFixture(fixtures[f], ColorOf(fixtures[f]));
             }
         }
-        foreach (var hinge in _world.Hinges)
+        var hinges = _world.Hinges;
+        for (var h = 0; h < hinges.Count; h++)
         {
-            AddHinge(hinge);
+            AddHinge(hinges[h]);
         }
         AddContacts();
     }

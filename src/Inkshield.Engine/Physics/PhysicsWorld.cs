@@ -50,13 +50,7 @@ public sealed class PhysicsWorld : EngineSystem
         _gravity = new Vector2((float)Settings.Gravity.X, (float)Settings.Gravity.Y);
         World = new World(_gravity.ToAether());
         WorldAnchor = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
-        _iterations = new SolverIterations
-        {
-            VelocityIterations = Settings.VelocityIterations,
-            PositionIterations = Settings.PositionIterations,
-            TOIVelocityIterations = Settings.VelocityIterations,
-            TOIPositionIterations = 20,
-        };
+        _iterations = IterationsFor(Settings);
         Contacts = new ContactTracker(engine);
         Queries = new WorldQueries(this);
         DebugDraw = new PhysicsDebugDraw(this);
@@ -120,6 +114,15 @@ public sealed class PhysicsWorld : EngineSystem
     internal bool IsWritingBack { get; private set; }
 
     public override void OnPhysicsStep(float stepSeconds) => Step(stepSeconds);
+
+    /// <summary>The solver iterations of <paramref name="settings"/> (continuous collision uses the velocity count too).</summary>
+    internal static SolverIterations IterationsFor(PhysicsSettings settings) => new()
+    {
+        VelocityIterations = settings.VelocityIterations,
+        PositionIterations = settings.PositionIterations,
+        TOIVelocityIterations = settings.VelocityIterations,
+        TOIPositionIterations = 20,
+    };
 
     /// <summary>Runs one physics step of <paramref name="stepSeconds"/> (the frame loop calls it; benchmarks and tools may too).</summary>
     public void Step(float stepSeconds)

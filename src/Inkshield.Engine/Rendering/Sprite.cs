@@ -36,8 +36,10 @@ public sealed class Sprite
     /// <summary>Corner radius of a rounded rectangle, in world units.</summary>
     public float cornerRadius { get; private init; }
 
+    private Vector2[] _points = [];
+
     /// <summary>A polygon's outline around its object's position, in world units, either winding (the pivot does not apply).</summary>
-    public IReadOnlyList<Vector2> points { get; private init; } = [];
+    public ReadOnlySpan<Vector2> points => _points;
 
     /// <summary>A picture from the content folder, sized <paramref name="pixelsPerUnit"/> pixels to a world unit.</summary>
     /// <exception cref="FileNotFoundException">There is no such file.</exception>
@@ -84,7 +86,7 @@ public sealed class Sprite
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
-        return new Sprite("shape:polygon", SpriteShape.Polygon, max - min) { points = outline.ToArray() };
+        return new Sprite("shape:polygon", SpriteShape.Polygon, max - min) { _points = outline.ToArray() };
     }
 
     private static Vector2 CheckSize(Vector2 size)

@@ -44,7 +44,13 @@ public sealed class Coroutine
         while (!IsFinished)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+            // The routine's own code may have stopped it (a handler that replaces the routine it runs in).
+            if (IsFinished)
+            {
+                return;
+            }
+            if (!more)
             {
                 _stack.Pop();
                 if (_stack.Count == 0)

@@ -137,11 +137,45 @@ public sealed class Scene
     }
 
     /// <summary>Brings a freshly built hierarchy to life: creation and enable hooks, parents before children.</summary>
-    internal void Activate(GameObject root)
+    internal void Activate(GameObject root) => Activate([root]);
+
+    /// <summary>
+    /// Brings freshly built hierarchies to life together: every object is active before the first creation hook
+    /// runs, so a hook that searches the scene finds objects whose own hooks have not run yet (as a loaded scene
+    /// or an instantiated template expects).
+    /// </summary>
+    internal void Activate(IReadOnlyList<GameObject> roots)
     {
-        var parentActive = root.transform.parent?.gameObject.activeInHierarchy ?? true;
-        root.activeInHierarchy = false;
-        Propagate(root, parentActive && root.activeSelf);
+        var woken = new List<GameObject>();
+        foreach (var root in roots)
+        {
+            var parentActive = root.transform.parent?.gameObject.activeInHierarchy ?? true;
+            root.activeInHierarchy = false;
+            MarkActive(root, parentActive && root.activeSelf, woken);
+        }
+        foreach (var go in woken)
+        {
+            // A creation hook may deactivate or destroy objects further down the list.
+            var components = go.Components;
+            for (var i = 0; i < components.Count && go.activeInHierarchy && !go.IsDestroyed; i++)
+            {
+                Wake(components[i]);
+            }
+        }
+    }
+
+    private static void MarkActive(GameObject go, bool active, List<GameObject> woken)
+    {
+        if (!active)
+        {
+            return;
+        }
+        go.activeInHierarchy = true;
+        woken.Add(go);
+        foreach (var child in go.transform.Children)
+        {
+            MarkActive(child.gameObject, child.gameObject.activeSelf, woken);
+        }
     }
 
     private void Propagate(GameObject go, bool active)

@@ -1,4 +1,5 @@
 using Inkshield.Engine;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Resources;
@@ -45,6 +46,7 @@ public sealed class GameRuntime : IDisposable
 
     /// <summary>Builds everything the game needs; the engine is current on the calling thread afterwards.</summary>
     /// <exception cref="Engine.Settings.SettingsException">A settings file is malformed (the message names file and key).</exception>
+    /// <exception cref="Engine.Content.ContentException">A translations file is malformed (the message names file and key).</exception>
     public static GameRuntime Start(LaunchOptions options, IClock clock, IEnumerable<ILogSink>? extraSinks = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -81,6 +83,7 @@ public sealed class GameRuntime : IDisposable
             engine.SetService(resources);
             engine.SetService(preferences);
             engine.SetService<IAppServices>(app);
+            Localization.Start(engine, new LocalizationOptions { LanguageOverride = options.Language });
             // Its own seed, so that ad fill never shifts the game's random draws.
             var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log);
             services.Register(engine);

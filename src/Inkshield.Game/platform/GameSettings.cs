@@ -47,6 +47,9 @@ public sealed class GameSettings : IValidatableSettings
     /// <summary>The local stand-ins for the outside services.</summary>
     public LocalServicesSettings LocalServices { get; set; } = new();
 
+    /// <summary>The look of the player's line.</summary>
+    public LineSettings Line { get; set; } = new();
+
     /// <summary>What the desktop app services need from these settings.</summary>
     public DesktopAppOptions AppServicesOptions =>
         new(App.Version, App.PackageIdentifier) { StoreWebAddress = Web.StoreWebAddress, ForceReachable = Network.ForceReachable };
@@ -74,5 +77,6 @@ public sealed class GameSettings : IValidatableSettings
         Web.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Web)), validation);
         Save.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Save)), validation);
         LocalServices.Validate(SettingsValidation.KeyPath(sectionPath, nameof(LocalServices)), validation);
+        Line.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Line)), validation);
     }
 }

@@ -109,6 +109,29 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_may_stop_itself_from_its_own_code()
+    {
+        Coroutine? self = null;
+        var errors = new List<Exception>();
+        _run.Engine.ExceptionReported += (e, _) => errors.Add(e);
+        self = _host.StartCoroutine(StopsItself(() => _host.StopCoroutine(self)));
+
+        _run.Step(2);
+
+        Assert.Equal(["before", "stopped"], _log);
+        Assert.True(self.IsFinished);
+        Assert.Empty(errors);
+    }
+
+    private IEnumerator StopsItself(Action stop)
+    {
+        _log.Add("before");
+        yield return null;
+        stop();
+        _log.Add("stopped");
+    }
+
+    [Fact]
     public void Starting_on_an_inactive_object_is_refused_with_an_error()
     {
         _host.gameObject.SetActive(false);

@@ -54,6 +54,8 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("LocalServices:Ads:FailLoadCode", "Busy", "LocalServices:Ads:FailLoadCode: must be empty or one of Unspecified, NoFill, NetworkError, NetworkTimeout, InternalError, InvalidAdUnit, NotReady, AlreadyShowing, found 'Busy'")]
     [InlineData("LocalServices:Ads:FillRate", "1.5", "LocalServices:Ads:FillRate: must be between 0 and 1, found 1.5")]
     [InlineData("LocalServices:RemoteConfig:FetchDelaySeconds", "-1", "LocalServices:RemoteConfig:FetchDelaySeconds: must be a number of at least 0, found -1")]
+    [InlineData("Line:Width", "0", "Line:Width: must be a number greater than 0, found 0")]
+    [InlineData("Line:ColorEnd", "blue", "Line:ColorEnd: 'blue' is not a colour (#RRGGBB or #RRGGBBAA)")]
     public void Bad_values_are_refused_with_the_key_and_never_echo_the_pass_phrase(string key, string value, string expected)
     {
         var error = Assert.Throws<SettingsException>(() => Load(new() { [key] = value }));

@@ -13,6 +13,9 @@ public sealed class MeshBuilder
 {
     private const float MaxMiter = 3f;
 
+    // Bends sharper than 60 degrees get a round join instead of a miter.
+    private const float SharpBendCosine = 0.5f;
+
     private static readonly Action<MeshBuilder, int, int, int> AddOutlineTriangle =
         static (builder, a, b, c) => builder.AddTriangle(builder._outlineBase + a, builder._outlineBase + b, builder._outlineBase + c);
 
@@ -21,6 +24,8 @@ public sealed class MeshBuilder
     private int[] _indices = new int[768];
     private Vector2[] _outline = new Vector2[64];
     private Vector2[] _miters = new Vector2[64];
+    private Vector2[] _strokePoints = new Vector2[64];
+    private float[] _along = new float[64];
     private int _vertexCount;
     private int _indexCount;
     private int _outlineBase;
@@ -136,89 +141,134 @@ public sealed class MeshBuilder
     /// <summary>
     /// A polyline in the target space with round caps and joins. Width and colour follow the distance along
     /// the line: <paramref name="startWidth"/> to <paramref name="endWidth"/> (target units), colour from the
-    /// gradient times <paramref name="tint"/>. A single point (or a line of zero length) draws a dot.
+    /// gradient times <paramref name="tint"/>. Consecutive corners share their vertices, so the stroke has no
+    /// cracks; sharp bends get a round join. A single point (or a line of zero length) draws a dot.
     /// </summary>
     public void Stroke(ReadOnlySpan<Vector2> points, float startWidth, float endWidth, Gradient gradient, Color tint, bool loop, float feather)
     {
         ArgumentNullException.ThrowIfNull(gradient);
-        var n = points.Length;
-        if (n == 0)
+        var count = Compact(points, loop);
+        if (count == 0)
         {
             return;
         }
-        var segmentCount = loop && n > 2 ? n : n - 1;
+        if (count == 1)
+        {
+            FillDisc(_strokePoints[0], startWidth / 2f, gradient.Evaluate(0f) * tint, feather);
+            return;
+        }
+        var closed = loop && count > 2;
+        var firstCross = -1;
+        var lastCross = -1;
+        for (var i = 0; i < count; i++)
+        {
+            var p = _strokePoints[i];
+            var t = _along[i];
+            var half = Lerp(startWidth, endWidth, t) / 2f;
+            var color = gradient.Evaluate(t) * tint;
+            var hasPrevious = closed || i > 0;
+            var hasNext = closed || i < count - 1;
+            var incoming = hasPrevious ? Vector2.Normalize(p - _strokePoints[(i + count - 1) % count]) : Vector2.Zero;
+            var outgoing = hasNext ? Vector2.Normalize(_strokePoints[(i + 1) % count] - p) : Vector2.Zero;
+            if (!hasPrevious || !hasNext)
+            {
+                var cross = AddCross(p, Perpendicular(hasNext ? outgoing : incoming), half, color, feather);
+                Connect(lastCross, cross);
+                lastCross = cross;
+                FillDisc(p, half, color, feather);
+            }
+            else if (Vector2.Dot(incoming, outgoing) < SharpBendCosine)
+            {
+                // A sharp bend: end the strip square, round the corner with a disc, start it again.
+                var end = AddCross(p, Perpendicular(incoming), half, color, feather);
+                Connect(lastCross, end);
+                FillDisc(p, half, color, feather);
+                lastCross = AddCross(p, Perpendicular(outgoing), half, color, feather);
+                if (firstCross < 0)
+                {
+                    firstCross = end;
+                }
+                continue;
+            }
+            else
+            {
+                var miter = Vector2.Normalize(Perpendicular(incoming) + Perpendicular(outgoing));
+                var scale = 1f / MathF.Max(Vector2.Dot(miter, Perpendicular(outgoing)), 0.5f);
+                var cross = AddCross(p, miter * scale, half, color, feather);
+                Connect(lastCross, cross);
+                lastCross = cross;
+            }
+            if (firstCross < 0)
+            {
+                firstCross = lastCross;
+            }
+        }
+        if (closed)
+        {
+            Connect(lastCross, firstCross);
+        }
+    }
+
+    // Copies the points into _strokePoints without repeats, with each one's distance along the line (0..1) in _along.
+    private int Compact(ReadOnlySpan<Vector2> points, bool loop)
+    {
+        if (_strokePoints.Length < points.Length)
+        {
+            _strokePoints = new Vector2[Math.Max(points.Length, _strokePoints.Length * 2)];
+            _along = new float[_strokePoints.Length];
+        }
+        var count = 0;
         var total = 0f;
-        for (var i = 0; i < segmentCount; i++)
+        foreach (var p in points)
         {
-            total += Vector2.Distance(points[i], points[(i + 1) % n]);
-        }
-        if (total <= 0f)
-        {
-            FillDisc(points[0], startWidth / 2f, gradient.Evaluate(0f) * tint, feather);
-            return;
-        }
-        var along = 0f;
-        var previousDirection = Vector2.Zero;
-        for (var i = 0; i < segmentCount; i++)
-        {
-            var a = points[i];
-            var b = points[(i + 1) % n];
-            var length = Vector2.Distance(a, b);
-            var t0 = along / total;
-            along += length;
-            var t1 = along / total;
-            if (length <= 0f)
+            if (count > 0 && Vector2.DistanceSquared(p, _strokePoints[count - 1]) < 1e-10f)
             {
                 continue;
             }
-            var direction = (b - a) / length;
-            var w0 = Lerp(startWidth, endWidth, t0) / 2f;
-            var c0 = gradient.Evaluate(t0) * tint;
-            if (previousDirection == Vector2.Zero || NeedsJoin(previousDirection, direction, w0, feather))
-            {
-                FillDisc(a, w0, c0, feather);
-            }
-            AddSegment(a, b, direction, w0, Lerp(startWidth, endWidth, t1) / 2f, c0, gradient.Evaluate(t1) * tint, feather);
-            previousDirection = direction;
+            total += count > 0 ? Vector2.Distance(p, _strokePoints[count - 1]) : 0f;
+            _along[count] = total;
+            _strokePoints[count++] = p;
         }
-        if (!loop || n <= 2)
+        if (loop && count > 2)
         {
-            FillDisc(points[n - 1], endWidth / 2f, gradient.Evaluate(1f) * tint, feather);
+            total += Vector2.Distance(_strokePoints[count - 1], _strokePoints[0]);
         }
+        for (var i = 0; i < count; i++)
+        {
+            _along[i] = total > 0f ? _along[i] / total : 0f;
+        }
+        return count;
     }
 
-    // The gap a missing join leaves on the outside of a bend is about half-width × turn angle.
-    private static bool NeedsJoin(Vector2 incoming, Vector2 outgoing, float halfWidth, float feather)
-    {
-        var turn = MathF.Atan2(MathF.Abs(Triangulator.Cross(incoming, outgoing)), Vector2.Dot(incoming, outgoing));
-        return halfWidth * turn > feather * 0.25f;
-    }
+    private static Vector2 Perpendicular(Vector2 direction) => new(-direction.Y, direction.X);
 
-    private void AddSegment(Vector2 a, Vector2 b, Vector2 direction, float halfA, float halfB, Color colorA, Color colorB, float feather)
+    // Links two crosses of four vertices with three bands: feather, core, feather.
+    private void Connect(int from, int to)
     {
-        var normal = new Vector2(-direction.Y, direction.X);
-        var first = _vertexCount;
-        AddEdgeVertices(a, normal, halfA, colorA, feather);
-        AddEdgeVertices(b, normal, halfB, colorB, feather);
-        // Three bands across the line: feather, core, feather.
+        if (from < 0)
+        {
+            return;
+        }
         for (var band = 0; band < 3; band++)
         {
-            AddQuad(first + band, first + band + 1, first + 4 + band + 1, first + 4 + band);
+            AddQuad(from + band, from + band + 1, to + band + 1, to + band);
         }
     }
 
-    // Four vertices across the line: outer feather edge, core edge, core edge, outer feather edge.
-    private void AddEdgeVertices(Vector2 at, Vector2 normal, float half, Color color, float feather)
+    // Four vertices across the line at one point: outer feather edge, core edge, core edge, outer feather edge.
+    private int AddCross(Vector2 at, Vector2 offset, float half, Color color, float feather)
     {
+        var first = _vertexCount;
         var core = MathF.Max(half - feather / 2f, 0f);
         // A line thinner than the feather fades rather than disappears.
         var solid = half * 2f < feather ? color.WithAlpha(color.a * half * 2f / feather) : color;
         var clear = solid.WithAlpha(0f);
         var outer = half + feather / 2f;
-        AddVertex(at + normal * outer, clear);
-        AddVertex(at + normal * core, solid);
-        AddVertex(at - normal * core, solid);
-        AddVertex(at - normal * outer, clear);
+        AddVertex(at + offset * outer, clear);
+        AddVertex(at + offset * core, solid);
+        AddVertex(at - offset * core, solid);
+        AddVertex(at - offset * outer, clear);
+        return first;
     }
 
     // Fills _outline[0..count): the solid inset by half a feather, then a feather ring around it.

@@ -1,0 +1,33 @@
+namespace Inkshield.Desktop.CommandLine;
+
+/// <summary>The executable's commands by name, each a handler taking the parsed options and returning the exit code.</summary>
+internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
+{
+    /// <summary>Exit code of a command line that could not be understood.</summary>
+    public const int UsageError = 2;
+
+    public CommandTable()
+        : base(StringComparer.Ordinal)
+    {
+    }
+
+    /// <summary>Parses <paramref name="args"/> and runs the command they name; prints the problem and the usage when they are wrong.</summary>
+    public int Run(IReadOnlyList<string> args, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(errors);
+        var parsed = HostCommandLine.Parse(args);
+        if (!parsed.IsValid)
+        {
+            errors.WriteLine($"Inkshield: {parsed.Error}.");
+            errors.WriteLine(HostCommandLine.Usage);
+            return UsageError;
+        }
+        if (!TryGetValue(parsed.Command, out var handler))
+        {
+            errors.WriteLine($"Inkshield: unknown command '{parsed.Command}'. Known: {string.Join(", ", Keys)}.");
+            errors.WriteLine(HostCommandLine.Usage);
+            return UsageError;
+        }
+        return handler(parsed.Options);
+    }
+}

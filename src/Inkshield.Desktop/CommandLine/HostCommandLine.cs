@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Inkshield.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the executable's arguments: an optional command name first ("bench", …; without one the game
+/// is played), then options. Unknown options, missing or malformed values and contradicting options are
+/// errors, never ignored.
+/// </summary>
+internal static class HostCommandLine
+{
+    /// <summary>The command run when the arguments name none.</summary>
+    public const string PlayCommand = "play";
+
+    public const string Usage = """
+        Usage: Inkshield [command] [options]
+
+        Commands:
+          (none)               play the game in a window
+          demo                 show the renderer's demo scene in a window
+          bench                run the stress scene and print frame costs
+
+        Options:
+          --data-dir DIR       the player's data folder (default: the system's per-user folder)
+          --headless           no window: run with a fixed frame time as fast as possible
+          --frames N           stop after N frames
+          --screenshot FILE    save the window as PNG after the last frame (needs --frames, not --headless)
+          --seed S             seed of the game's random draws (default 1)
+          --lang CODE          language code, overriding the stored and the system language
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new HostOptions();
+        var command = PlayCommand;
+        var i = 0;
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            command = args[0];
+            i = 1;
+        }
+        for (; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name == "--headless")
+            {
+                options = options with { Headless = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang"))
+            {
+                return Fail(command, options, $"unknown option '{name}'");
+            }
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                return Fail(command, options, $"{name} needs a value");
+            }
+            var value = args[++i];
+            switch (name)
+            {
+                case "--data-dir":
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        return Fail(command, options, $"--frames needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = value };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return Fail(command, options, $"--seed needs a whole number, not '{value}'");
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                default:
+                    options = options with { Language = value };
+                    break;
+            }
+        }
+        if (options.Screenshot is not null && options.Headless)
+        {
+            return Fail(command, options, "--screenshot needs a window; it cannot be used with --headless");
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+        {
+            return Fail(command, options, "--screenshot needs --frames N to know when to take it");
+        }
+        return new ParsedCommandLine(command, options, null);
+    }
+
+    private static ParsedCommandLine Fail(string command, HostOptions options, string error) => new(command, options, error);
+}

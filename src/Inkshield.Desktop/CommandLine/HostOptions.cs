@@ -1,0 +1,22 @@
+namespace Inkshield.Desktop.CommandLine;
+
+/// <summary>The options every command of the executable understands.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>The player's data folder; null for the system's per-user default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>No window: the engine runs with a fixed frame time as fast as it can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the back buffer as PNG after the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>A language code overriding the stored and the system language.</summary>
+    public string? Language { get; init; }
+}

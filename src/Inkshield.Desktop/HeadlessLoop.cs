@@ -1,0 +1,33 @@
+
+using Inkshield.Engine.Platform;
+using Inkshield.Engine.Timing;
+
+namespace Inkshield.Desktop;
+
+/// <summary>Runs an engine without a window: frames of a fixed length, back to back, until a frame limit or until the game quits.</summary>
+internal static class HeadlessLoop
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Runs <paramref name="frames"/> frames (null: until quit), advancing <paramref name="clock"/> by one frame each; returns the frames run.</summary>
+    public static int Run(Inkshield.Engine.Engine engine, ManualClock clock, int? frames, Action? afterFrame = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(clock);
+        var quit = false;
+        if (engine.GetService<IAppServices>() is DesktopAppServices app)
+        {
+            app.QuitRequested += (_, _) => quit = true;
+        }
+        var done = 0;
+        while (!quit && (frames is null || done < frames))
+        {
+            clock.Advance(FrameSeconds);
+            engine.Tick(FrameSeconds);
+            afterFrame?.Invoke();
+            engine.EndFrame();
+            done++;
+        }
+        return done;
+    }
+}

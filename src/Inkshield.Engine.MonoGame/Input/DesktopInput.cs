@@ -1,0 +1,120 @@
+using Inkshield.Engine.Platform;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Inkshield.Engine.MonoGame.Input;
+
+/// <summary>
+/// Feeds the engine from the desktop once per frame. Real touches are passed through when the system gives
+/// them (the first one is finger 0); otherwise the left mouse button is finger 0, its path lightly smoothed.
+/// Positions are converted to pixels from the bottom left, y up. Esc asks the game to go back; F11 and
+/// Alt+Enter ask the host to toggle fullscreen.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private const int Finger = 0;
+
+    private readonly PointerSmoother _smoother = new();
+    private KeyboardState _previousKeys;
+    private bool _mouseDown;
+    private bool _touchDown;
+    private int _touchId = -1;
+
+    /// <summary>Raised when F11 or Alt+Enter is pressed.</summary>
+    public event Action? FullscreenToggleRequested;
+
+    /// <summary>Reads mouse, touch and keys and reports them to <paramref name="engine"/>.</summary>
+    public void Poll(Engine engine, int windowHeight, float deltaSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (!PollTouch(engine, windowHeight))
+        {
+            PollMouse(engine, windowHeight, deltaSeconds);
+        }
+        PollKeys(engine);
+    }
+
+    /// <summary>The window lost focus: a held finger is cancelled, not lifted.</summary>
+    public void CancelHeld(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (_mouseDown || _touchDown)
+        {
+            engine.Input.Cancel(Finger);
+        }
+        _mouseDown = false;
+        _touchDown = false;
+        _touchId = -1;
+        _smoother.Reset();
+    }
+
+    private bool PollTouch(Engine engine, int windowHeight)
+    {
+        if (!TouchPanel.GetCapabilities().IsConnected)
+        {
+            return false;
+        }
+        var touches = TouchPanel.GetState();
+        foreach (var touch in touches)
+        {
+            if (_touchId != -1 && touch.Id != _touchId)
+            {
+                continue;
+            }
+            var at = new NVector2(touch.Position.X, windowHeight - touch.Position.Y);
+            if (touch.State is TouchLocationState.Released or TouchLocationState.Invalid)
+            {
+                engine.Input.Release(Finger, at);
+                _touchDown = false;
+                _touchId = -1;
+            }
+            else
+            {
+                engine.Input.Press(Finger, at);
+                _touchDown = true;
+                _touchId = touch.Id;
+            }
+            return true;
+        }
+        return _touchDown;
+    }
+
+    private void PollMouse(Engine engine, int windowHeight, float deltaSeconds)
+    {
+        var mouse = Mouse.GetState();
+        var raw = new NVector2(mouse.X, windowHeight - mouse.Y);
+        if (mouse.LeftButton == ButtonState.Pressed)
+        {
+            if (!_mouseDown)
+            {
+                _smoother.Reset();
+            }
+            engine.Input.Press(Finger, _smoother.Next(raw, deltaSeconds));
+            _mouseDown = true;
+        }
+        else if (_mouseDown)
+        {
+            // The stroke ends exactly where the button came up.
+            engine.Input.Release(Finger, raw);
+            _mouseDown = false;
+        }
+    }
+
+    private void PollKeys(Engine engine)
+    {
+        var keys = Keyboard.GetState();
+        if (Pressed(keys, Keys.Escape))
+        {
+            AppLifecycle.For(engine).ReportBack();
+        }
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        {
+            FullscreenToggleRequested?.Invoke();
+        }
+        _previousKeys = keys;
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+}

@@ -1,0 +1,94 @@
+using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Rendering.Geometry;
+using Microsoft.Xna.Framework.Graphics;
+using Matrix3x2 = System.Numerics.Matrix3x2;
+using NVector2 = System.Numerics.Vector2;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
+
+namespace Inkshield.Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Shapes and pictures in window pixels (origin top-left, y down), in the order asked, into one batch:
+/// shapes become feathered triangles sampling the atlas's white texel, pictures become quads on the atlas.
+/// One pixel is the feather, so edges are smooth at any scale.
+/// </summary>
+internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
+{
+    /// <summary>Edge softness in pixels.</summary>
+    public const float Feather = 1f;
+
+    public MeshBuilder Mesh { get; } = new();
+
+    public VertexBatch Batch => batch;
+
+    public PictureLibrary Pictures => pictures;
+
+    /// <summary>Moves the triangles built so far into the batch (keeps the draw order when quads follow).</summary>
+    public void CommitMesh()
+    {
+        batch.AddMesh(Mesh, pictures.WhiteTexture, pictures.WhiteUv);
+        Mesh.Clear();
+    }
+
+    /// <summary>
+    /// A sprite placed by <paramref name="toTarget"/> (from the sprite's space, y up, origin at its pivot, to
+    /// window pixels). Pictures show only the left <paramref name="fill"/> of their width.
+    /// </summary>
+    public void Sprite(Sprite sprite, Matrix3x2 toTarget, Color color, float fill = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var size = sprite.size * new NVector2(Math.Clamp(fill, 0f, 1f), 1f);
+        switch (sprite.shape)
+        {
+            case SpriteShape.Picture:
+                if (pictures.TryGet(sprite.path, out var region))
+                {
+                    var min = -sprite.pivot * sprite.size;
+                    Picture(region, min, min + size, toTarget, color, fill);
+                }
+                break;
+            case SpriteShape.Rectangle:
+                Mesh.FillRectangle(size, sprite.pivot, toTarget, color, Feather);
+                break;
+            case SpriteShape.RoundedRectangle:
+                Mesh.FillRoundedRectangle(size, sprite.pivot, sprite.cornerRadius, toTarget, color, Feather);
+                break;
+            case SpriteShape.Circle:
+                Mesh.FillEllipse(size, sprite.pivot, toTarget, color, Feather);
+                break;
+            case SpriteShape.Polygon:
+                Mesh.FillPolygon(sprite.points, toTarget, color, Feather);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A picture over the box <paramref name="min"/>..<paramref name="max"/> of its space (y up), mapped by
+    /// <paramref name="toTarget"/>; <paramref name="uvWidth"/> is the part of the picture's width shown.
+    /// </summary>
+    public void Picture(AtlasRegion region, NVector2 min, NVector2 max, Matrix3x2 toTarget, Color color, float uvWidth = 1f)
+    {
+        CommitMesh();
+        var tint = ColorConversion.ToPremultiplied(color);
+        batch.AddQuad(
+            region.Texture,
+            Corner(new NVector2(min.X, max.Y), toTarget, tint, region.UvAt(0f, 0f)),
+            Corner(max, toTarget, tint, region.UvAt(uvWidth, 0f)),
+            Corner(new NVector2(max.X, min.Y), toTarget, tint, region.UvAt(uvWidth, 1f)),
+            Corner(min, toTarget, tint, region.UvAt(0f, 1f)));
+    }
+
+    /// <summary>A soft-edged disc of <paramref name="diameter"/> pixels centred on <paramref name="center"/>, one quad.</summary>
+    public void Dot(NVector2 center, float diameter, Color color)
+    {
+        var half = new NVector2(diameter / 2f);
+        Picture(pictures.SoftDisc, -half, half, Matrix3x2.CreateTranslation(center), color);
+    }
+
+    private static VertexPositionColorTexture Corner(NVector2 local, Matrix3x2 toTarget, Microsoft.Xna.Framework.Color tint, XnaVector2 uv)
+    {
+        var p = NVector2.Transform(local, toTarget);
+        return new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), tint, uv);
+    }
+}

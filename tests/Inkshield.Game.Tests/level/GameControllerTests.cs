@@ -1,0 +1,223 @@
+using Inkshield.Game.core;
+using Inkshield.Game.data;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.Tests.level;
+
+public sealed class GameControllerTests
+{
+    [Theory]
+    [InlineData(0.3f, 1)]
+    [InlineData(0.31f, 2)]
+    [InlineData(0.65f, 2)]
+    [InlineData(0.66f, 3)]
+    public void A_countdown_win_stores_stars_by_the_ink_left_and_advances_the_level(float ink, int stars)
+    {
+        using var scene = new PlayScene("levelNormal", "levelEnemy");
+        scene.Spawn();
+        scene.AcceptStroke(ink);
+        scene.Run.StepSeconds(3.2f);
+        Assert.Equal(stars, scene.Game.starCurrent);
+        Assert.Equal(stars, scene.Store.GetStarsLevel(1));
+        Assert.True(scene.Store.GetStatusLevel(2));
+        Assert.Equal(1, scene.Levels.indexLevel);
+        Assert.True(scene.Ui.Blocked());
+        Assert.True(scene.Ui.isCollectBone && scene.Ui.isX2CollectBone);
+    }
+
+    [Fact]
+    public void A_later_worse_win_keeps_the_better_stars_and_sets_no_bone_reward()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Spawn();
+        scene.Game.SetStarLevel(0.9f);
+        scene.Levels.indexLevel = 0;
+        scene.AcceptStroke(0.1f);
+        scene.Run.StepSeconds(3.2f);
+        Assert.Equal(1, scene.Game.starCurrent);
+        Assert.Equal(3, scene.Store.GetStarsLevel(1));
+        Assert.False(scene.Ui.isCollectBone);
+    }
+
+    [Fact]
+    public void A_failed_countdown_shows_the_loss_mark_unless_input_is_already_blocked()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Spawn();
+        scene.AcceptStroke();
+        scene.Character("dog").isDead = true;
+        scene.Ui.BlockInput(true);
+        scene.Run.StepSeconds(3.2f);
+        Assert.False(scene.Ui.loseIcon!.gameObject.activeSelf);
+        Assert.Equal(0, scene.Levels.indexLevel);
+    }
+
+    [Fact]
+    public void The_win_follow_up_counts_the_win_and_plays_the_success_theme_a_second_after_the_mark()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Spawn();
+        scene.AcceptStroke();
+        scene.Run.StepSeconds(3.2f);
+        Assert.True(scene.Ui.winIcon!.gameObject.activeSelf);
+        Assert.Equal(0, scene.Levels.countShowAds);
+        scene.Run.StepSeconds(1.05f);
+        Assert.Equal(1, scene.Levels.countShowAds);
+    }
+
+    [Fact]
+    public void The_next_level_is_stored_and_spawned_and_after_the_last_one_play_returns_to_level_one()
+    {
+        using var scene = new PlayScene("levelNormal", "levelEnemy");
+        scene.Spawn();
+        scene.Levels.indexLevel = 1;
+        scene.Store.SetStarsLevel(1, 3);
+        scene.Services.Events.Clear();
+        scene.Game.NextLevel(false);
+        scene.Run.StepSeconds(0.2f);
+        Assert.StartsWith("levelEnemy", scene.Level.name, StringComparison.Ordinal);
+        Assert.Equal(1, PrefKeys.level.Get(scene.Preferences));
+        Assert.Equal(1, PrefKeys.count_lv_unlock.Get(scene.Preferences));
+        Assert.Equal(2, scene.Services.Events.Count(e => e == "start_level 2"));
+
+        scene.Levels.indexLevel = 2;
+        scene.Game.NextLevel(false);
+        scene.Run.StepSeconds(0.2f);
+        Assert.StartsWith("levelNormal", scene.Level.name, StringComparison.Ordinal);
+        Assert.Equal(0, PrefKeys.level.Get(scene.Preferences));
+        Assert.Equal(3, PrefKeys.count_lv_unlock.Get(scene.Preferences));
+    }
+
+    [Fact]
+    public void The_first_start_stores_level_zero_and_marks_the_default_skin_bought()
+    {
+        using var scene = new PlayScene("levelNormal");
+        Assert.True(PrefKeys.level.Exists(scene.Preferences));
+        Assert.Equal(0, PrefKeys.level.Get(scene.Preferences));
+        Assert.Equal(PrefKeys.Bought, PrefKeys.buy_item_plimsy.Get(scene.Preferences));
+        Assert.Equal(60, scene.Engine.Time.targetFrameRate);
+        Assert.False(scene.Engine.Input.multiTouchEnabled);
+    }
+
+    [Fact]
+    public void Bones_read_the_store_until_written_and_the_skin_defaults_to_plimsy()
+    {
+        using var scene = new PlayScene("levelNormal");
+        PrefKeys.bone_count.Set(scene.Preferences, 7);
+        var updates = 0;
+        Observer.Instance.AddObserver(ObserverKey.updateBone, _ => updates++);
+        Assert.Equal(7, scene.Game.boneInStore);
+        scene.Game.boneInStore = 50;
+        Assert.Equal((50, 50, 1), (scene.Game.boneInStore, PrefKeys.bone_count.Get(scene.Preferences), updates));
+        Assert.Equal("plimsy", scene.Game.currentSkinName);
+
+        scene.Services.NextReward = Common.RewardVideoState.Open;
+        scene.Game.OnClickGetBone(null);
+        scene.Services.NextReward = Common.RewardVideoState.Watched;
+        scene.Game.OnClickGetBone(null);
+        Assert.Equal(65, scene.Game.boneInStore);
+    }
+
+    [Fact]
+    public void Hint_keys_are_spent_one_at_a_time_and_nothing_happens_without_one()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Spawn();
+        scene.Game.OpenTipByKey();
+        Assert.DoesNotContain(scene.Services.Events, e => e.StartsWith("Click_Tips_", StringComparison.Ordinal));
+        scene.Game.keyInStore = 2;
+        scene.Game.OpenTipByKey();
+        Assert.Equal(1, scene.Game.keyInStore);
+        Assert.Contains("Click_Tips_0", scene.Services.Events);
+    }
+
+    [Fact]
+    public void Reward_skin_steps_of_5_15_30_need_5_then_10_then_15_new_levels()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Run.Step();
+        scene.Game.show_reward_skin = GameController.FallbackRewardSkinList;
+        scene.Game.ConvertStringRemoteToListRewardSkin();
+        var followUps = 0;
+        void NewLevel() => scene.Game.UpdatePercentShowRewardSkin(() => followUps++, true);
+
+        for (var i = 0; i < 4; i++)
+        {
+            NewLevel();
+        }
+        Assert.Equal(80f, scene.Ui.slider_reward!.value);
+        Assert.Equal("关卡: 4/5", scene.Ui.text_count_reward_skin!.text);
+
+        NewLevel();
+        Assert.Equal(0f, scene.Ui.slider_reward.value);
+        Assert.Equal("关卡: 0/10", scene.Ui.text_count_reward_skin.text);
+        Assert.Equal(1, PrefKeys.index_level_show_reward_skin.Get(scene.Preferences));
+
+        for (var i = 0; i < 25; i++)
+        {
+            NewLevel();
+        }
+        Assert.Equal(3, PrefKeys.index_level_show_reward_skin.Get(scene.Preferences));
+        Assert.True(scene.Ui.obj_full_reward_skin!.activeSelf);
+        NewLevel();
+        Assert.Equal(0, PrefKeys.current_count_reward_skin.Get(scene.Preferences));
+        Assert.Equal(31, followUps);
+    }
+
+    [Fact]
+    public void Remote_values_are_read_once_the_fetch_is_done()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Services.Values[RemoteKeys.count_ads_next_level] = "4";
+        scene.Services.Values[RemoteKeys.show_reward_skin] = "2,6";
+        scene.Services.Values[RemoteKeys.show_rate] = "3";
+        scene.Run.Step(3);
+        Assert.False(scene.Game.is_load_remoteconfig);
+
+        scene.Services.isFetchDone = true;
+        scene.Run.Step(2);
+        Assert.True(scene.Game.is_load_remoteconfig);
+        Assert.Equal(4, scene.Services.count_nextLv);
+        Assert.Equal([2, 6], scene.Game.lstShowRewardSkin);
+        Assert.Equal([3], scene.Game.listRate);
+        Assert.Contains("New_User", scene.Services.Events);
+    }
+
+    [Fact]
+    public void An_unreadable_remote_list_gives_the_fallbacks_and_repeated_failures_never_grow_the_lists()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Services.Values[RemoteKeys.count_ads_next_level] = "4";
+        scene.Services.Values[RemoteKeys.show_reward_skin] = "5,,x";
+        scene.Services.Values[RemoteKeys.show_rate] = "3";
+        scene.Services.isFetchDone = true;
+        scene.Run.Step(10);
+
+        Assert.False(scene.Game.is_load_remoteconfig);
+        Assert.Equal([5, 10, 20], scene.Game.listRate);
+        Assert.Equal([5, 15, 30], scene.Game.lstShowRewardSkin);
+        Assert.True(scene.Errors.Count(line => line.StartsWith("e = ", StringComparison.Ordinal)) > 3);
+        Assert.Equal(2, scene.Services.count_nextLv);
+        Assert.Single(scene.Services.Events, "New_User");
+
+        scene.Services.Values[RemoteKeys.show_reward_skin] = "5,15,30";
+        scene.Run.Step(2);
+        Assert.True(scene.Game.is_load_remoteconfig);
+        Assert.Equal([3], scene.Game.listRate);
+    }
+
+    [Fact]
+    public void A_listed_level_offers_the_rate_popup_once_while_Rated_is_absent()
+    {
+        using var scene = new PlayScene("levelNormal", "levelEnemy");
+        scene.Ui.ratePop = new Inkshield.Engine.Scenes.GameObject("rate");
+        scene.Ui.ratePop.SetActive(false);
+        scene.Game.num_list_rate = [1];
+        scene.Spawn();
+        scene.AcceptStroke();
+        scene.Run.StepSeconds(4.5f);
+        Assert.True(scene.Ui.ratePop.activeSelf);
+        Assert.True(PrefKeys.Rated.Exists(scene.Preferences));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Inkshield.Engine.Timing;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+using Inkshield.Game.ui;
+
+namespace Inkshield.Game.Tests.level;
+
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-scene-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void The_shipped_game_scene_plays_its_first_level_on_the_play_screen()
+    {
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        GameScene.Load(runtime.Engine);
+        runtime.Engine.RunFrame(0.02f);
+        var levels = LevelManager.Instance;
+        Assert.Equal(3, levels.countLevel);
+        Assert.Equal(3, UserDatasLevels());
+
+        levels.SpawnLevel();
+        UIController.Instance.ShowMain();
+        for (var i = 0; i < 15; i++)
+        {
+            runtime.Engine.RunFrame(0.02f);
+        }
+        Assert.StartsWith("level1", levels.curLevel!.name, StringComparison.Ordinal);
+        Assert.Single(levels.curLevel.lstMainObj);
+        var ui = UIController.Instance;
+        Assert.Equal("关卡: 1", ui.level!.text);
+        Assert.Equal("Level 1 Key", ui.lvDesText!.term);
+        Assert.Equal(3, ui.starsProgress.Count);
+        Assert.True(ui.btnBack!.gameObject.activeSelf);
+        Assert.NotNull(SoundController.Instance.MainTheme!.clip);
+
+        static int UserDatasLevels() => Inkshield.Game.data.UserDatas.Instance.LevelStars.Count;
+    }
+
+    [Fact]
+    public void A_stroke_drawn_with_the_pointer_starts_play_and_the_dog_that_survives_the_countdown_wins_level_one()
+    {
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        var engine = runtime.Engine;
+        GameScene.Load(engine);
+        engine.RunFrame(0.02f);
+        LevelManager.Instance.SpawnLevel();
+        Frames(engine, 20);
+
+        for (var x = 300; x <= 800; x += 25)
+        {
+            engine.Input.Press(0, new Vector2(x, 1500));
+            Frames(engine, 2);
+        }
+        engine.Input.Release(0, new Vector2(800, 1500));
+        Frames(engine, 2);
+        Assert.True(DrawController.Instance.drawed);
+        Assert.True(GameController.Instance.played);
+        var ink = DrawController.Instance.Ink;
+        Assert.InRange(ink, 0f, 0.99f);
+
+        Frames(engine, 200);
+        Assert.Equal(1, LevelManager.Instance.indexLevel);
+        Assert.Equal(GameController.StarsFor(ink), Inkshield.Game.data.UserDatas.Instance.GetStarsLevel(1));
+        Assert.True(Inkshield.Game.data.UserDatas.Instance.GetStatusLevel(2));
+    }
+
+    private static void Frames(Inkshield.Engine.Engine engine, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            engine.RunFrame(0.02f);
+        }
+    }
+}
