@@ -1,5 +1,5 @@
-using Inkshield.Engine.Scenes;
 using System.Numerics;
+using Inkshield.Engine.Scenes;
 
 namespace Inkshield.Engine.Rendering;
 

@@ -1,6 +1,6 @@
-using Inkshield.Engine.Scenes;
 using System.Numerics;
 using Inkshield.Engine.Mathematics;
+using Inkshield.Engine.Scenes;
 
 namespace Inkshield.Engine.Rendering.Particles;
 

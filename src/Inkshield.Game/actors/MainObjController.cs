@@ -1,0 +1,564 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Common;
+using Inkshield.Engine.Physics;
+using Inkshield.Engine.Rendering.Particles;
+using Inkshield.Engine.Routines;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.Tweening;
+using Inkshield.Game.core;
+using Inkshield.Game.data;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+using Inkshield.Game.ui;
+
+namespace Inkshield.Game.actors;
+
+/// <summary>
+/// A character standing in a level: tagged "main" when the player must protect it, "enemy" when the level
+/// wants it dead. Holds its body until play starts, shows its mood, dies by the deadly contacts and starts
+/// the loss or the win sequence.
+/// </summary>
+public class MainObjController : Behaviour
+{
+    private const string DefaultSkin = "plimsy";
+    private const float TrampolineForce = 3000f;
+    private const float WindForceScale = 20f;
+    private const float DelayWithoutEffect = 3f;
+    private const float FirstIdleDelay = 5f;
+    private const float MoodDuration = 3f;
+    private const float ResetAtStartDelay = 0.1f;
+    private const float WinFollowUpDelay = 1f;
+
+    /// <summary>The character's body.</summary>
+    public Rigidbody2D? rb;
+
+    /// <summary>The kind the body returns to whenever play is not running.</summary>
+    public RigidbodyType2D firstRbType = RigidbodyType2D.Static;
+
+    /// <summary>A touch of the player's line kills it.</summary>
+    public bool isDestroyByLine;
+
+    /// <summary>A touch of the player's line stops it and the line.</summary>
+    public bool isStopByLine;
+
+    /// <summary>An auxiliary object shown again on every reset.</summary>
+    public GameObject? boxFake;
+
+    /// <summary>The death effect; its duration is how long a death waits before the level restarts.</summary>
+    public ParticleSystem? effectOnDie;
+
+    /// <summary>The character's animation wrapper.</summary>
+    public StateAnimationComponent? stateAnimation;
+
+    /// <summary>Seconds of each half of the win walk (move in, then shrink); the win screen waits twice this.</summary>
+    public float delay_show_win = 0.5f;
+
+    /// <summary>Upward force of a trampoline without its own bounce.</summary>
+    public float force = 3000f;
+
+    /// <summary>Play has started for this character; contacts are ignored while false.</summary>
+    [NonSerialized]
+    public bool isMove;
+
+    /// <summary>The character reached a finish area.</summary>
+    [NonSerialized]
+    public bool isFinish;
+
+    /// <summary>The character died in this attempt.</summary>
+    [NonSerialized]
+    public bool isDead;
+
+    /// <summary>World position restored on reset, captured on the first frame.</summary>
+    [NonSerialized]
+    public Vector3 posBegin;
+
+    /// <summary>Local rotation restored on reset, captured on the first frame.</summary>
+    [NonSerialized]
+    public Quaternion rotBegin = Quaternion.Identity;
+
+    /// <summary>Local scale restored on reset, captured on the first frame.</summary>
+    [NonSerialized]
+    public Vector3 scaleBegin = Vector3.One;
+
+    /// <summary>"amused" was shown in this attempt.</summary>
+    [NonSerialized]
+    public bool isAmused;
+
+    /// <summary>"surprise" was shown in this attempt.</summary>
+    [NonSerialized]
+    public bool isSurprise;
+
+    /// <summary>"scare" was shown in this attempt.</summary>
+    [NonSerialized]
+    public bool isScare;
+
+    /// <summary>The last accepted mood.</summary>
+    [NonSerialized]
+    public AnimState currentState = AnimState.idle1;
+
+    [NonSerialized]
+    private Coroutine? _pendingState;
+
+    [NonSerialized]
+    private Observer? _observer;
+
+    [NonSerialized]
+    private Observer.CallBackObserver? _onWin;
+
+    [NonSerialized]
+    private Observer.CallBackObserver? _onWinMove;
+
+    /// <summary>The character's body.</summary>
+    public Rigidbody2D? Rb
+    {
+        get => rb;
+        set => rb = value;
+    }
+
+    /// <summary>The animation each mood plays.</summary>
+    public static string AnimationName(AnimState state) => state switch
+    {
+        AnimState.idle1 => "idle_1",
+        AnimState.idle2 => "idle_2",
+        AnimState.surprise => "surprise",
+        AnimState.scare => "scare",
+        AnimState.amused => "amused",
+        AnimState.cry => "cry",
+        AnimState.died => "died",
+        AnimState.grin => "grin",
+        AnimState.troll => "super freaking out",
+        _ => throw new ArgumentOutOfRangeException(nameof(state), state, null),
+    };
+
+    protected override void Awake()
+    {
+        _observer = Observer.Instance;
+        _onWin = Win;
+        _onWinMove = WinMove;
+        _observer.AddObserver(ObserverKey.winLevel, _onWin);
+        _observer.AddObserver(ObserverKey.winLevelMove, _onWinMove);
+    }
+
+    protected override void Start()
+    {
+        SetSkin();
+        scaleBegin = transform.localScale;
+        posBegin = transform.position;
+        rotBegin = transform.localRotation;
+        Engine.Tweens.DelayedCall(ResetAtStartDelay, () => Reset(true), transform);
+        _pendingState = StartCoroutine(DelayActiveState(() => SetState(AnimState.idle2), FirstIdleDelay));
+    }
+
+    protected override void OnDestroy()
+    {
+        StopAllCoroutines();
+        transform.KillTweens();
+        // The bus may have gone first when the whole scene is torn down.
+        if (_observer != null)
+        {
+            _observer.RemoveObserver(ObserverKey.winLevel, _onWin!);
+            _observer.RemoveObserver(ObserverKey.winLevelMove, _onWinMove!);
+        }
+    }
+
+    /// <summary>Wears the player's current skin, "plimsy" when none is chosen.</summary>
+    public void SetSkin()
+    {
+        var skin = GameController.Instance.currentSkinName;
+        stateAnimation?.SetSkin(string.IsNullOrEmpty(skin) ? DefaultSkin : skin);
+    }
+
+    /// <summary>True: the body becomes dynamic and contacts count. False: the body goes back to <see cref="firstRbType"/>, at rest unless static.</summary>
+    public void Move(bool value)
+    {
+        if (value)
+        {
+            if (rb is not null)
+            {
+                rb.bodyType = RigidbodyType2D.Dynamic;
+            }
+            isMove = true;
+            return;
+        }
+
+        if (rb is null)
+        {
+            return;
+        }
+        rb.bodyType = firstRbType;
+        if (firstRbType != RigidbodyType2D.Static)
+        {
+            rb.velocity = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Makes contacts stop counting for this character.</summary>
+    public void StopMove() => isMove = false;
+
+    /// <summary>Shows or hides <see cref="boxFake"/>.</summary>
+    public void SetActiveBoxFake(bool active) => boxFake?.SetActive(active);
+
+    /// <summary>Undoes any mirroring of the death effect.</summary>
+    public void SetDirection()
+    {
+        if (effectOnDie is not null)
+        {
+            effectOnDie.transform.localScale = Vector3.One;
+        }
+    }
+
+    /// <summary>Pushes the body by a wind zone: the force (x·20, y·20).</summary>
+    public void FlyByWind(Vector3 vector3) => rb?.AddForce(new Vector2(vector3.X, vector3.Y) * WindForceScale);
+
+    /// <summary>A routine that waits <paramref name="time"/> seconds of game time, then runs <paramref name="action"/>.</summary>
+    public IEnumerator DelayActiveState(Action? action, float time)
+    {
+        yield return new WaitForSeconds(time);
+        action?.Invoke();
+    }
+
+    /// <summary>
+    /// Changes the mood and plays its animation. Refused once dead, for the mood already shown, and for a
+    /// surprise, scare or amusement already shown in this attempt. Every accepted change cancels the
+    /// pending delayed change; "idle_2" and "amused" schedule the return to "idle_1".
+    /// </summary>
+    public void SetState(AnimState state)
+    {
+        if (isDead || state == currentState || ShownThisAttempt(state))
+        {
+            return;
+        }
+
+        StopCoroutine(_pendingState);
+        _pendingState = null;
+        currentState = state;
+        stateAnimation?.StateChange(AnimationName(state));
+        switch (state)
+        {
+            case AnimState.idle2:
+                ReturnToIdleLater();
+                break;
+            case AnimState.amused:
+                ReturnToIdleLater();
+                isAmused = true;
+                break;
+            case AnimState.surprise:
+                isSurprise = true;
+                break;
+            case AnimState.scare:
+                isScare = true;
+                break;
+            case AnimState.cry:
+                SoundController.Instance.PlaySound("Dogcry", false);
+                break;
+        }
+    }
+
+    /// <summary>Dies only while the character's object is active in the hierarchy.</summary>
+    public void CheckDie()
+    {
+        if (gameObject.activeInHierarchy)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>
+    /// The loss sequence: nothing once the level is won. The first death of an attempt plays "Lose_dog",
+    /// reports the lost level and publishes "loseLevel"; every death plays the death effect, and a "main"
+    /// death blocks input, shows the loss mark and restarts the level once the effect is over.
+    /// </summary>
+    public void Die()
+    {
+        Engine.Log.Error("Die--------------");
+        var game = GameController.Instance;
+        if (game.finish)
+        {
+            return;
+        }
+
+        if (!isDead && !game.isLose)
+        {
+            SoundController.Instance.PlaySound("Lose_dog", false);
+            GameServices.Analytics(Engine).LogEndLevel(false);
+            Observer.Instance.Notify(ObserverKey.loseLevel);
+        }
+
+        isDead = true;
+        game.isLose = true;
+        Engine.Log.Info("lose");
+        var delay = PlayDeathEffect();
+        if (!CompareTag("main"))
+        {
+            return;
+        }
+
+        UIController.Instance.BlockInput(true);
+        UIController.Instance.ShowResult(true, false);
+        Engine.Tweens.DelayedCall(delay, RestartAfterDeath, transform);
+    }
+
+    /// <summary>On "winLevel": reports the won level, plays "Dog_Win" and grins.</summary>
+    public void Win(object? data)
+    {
+        GameServices.Analytics(Engine).LogEndLevel(true);
+        SoundController.Instance.PlaySound("Dog_Win", false);
+        SetState(AnimState.grin);
+    }
+
+    /// <summary>On "winLevelMove": walks into the finish area passed as <paramref name="data"/> (the origin without one), then shrinks to nothing.</summary>
+    public void WinMove(object? data)
+    {
+        var target = data is Transform finish ? finish.position : Vector3.Zero;
+        Engine.Log.Info("Name =" + gameObject.name);
+        Engine.Tweens.Move(transform, target, delay_show_win)
+            .OnComplete(() => Engine.Tweens.Scale(transform, Vector3.Zero, delay_show_win));
+    }
+
+    /// <summary>
+    /// The win bookkeeping after a finish area was reached: the first-clear bone reward, stars by the ink
+    /// left, the next level index, the frozen level, then (after the reward-skin step) the win mark and,
+    /// a second later, the success theme with the rate popup or the win panels.
+    /// </summary>
+    public void ShowWinLevel()
+    {
+        var levels = LevelManager.Instance;
+        var ui = UIController.Instance;
+        var n = levels.indexLevel;
+        if (UserDatas.Instance.GetStarsLevel(n + 1) == 0)
+        {
+            LogCollectBone(ui);
+            ui.is_collect_bone = true;
+            ui.is_x2_collect_bone = true;
+            LogCollectBone(ui);
+        }
+
+        var isNewLevel = !UserDatas.Instance.GetStatusLevel(n + 2);
+        GameController.Instance.SetStarLevel(DrawController.Instance.Ink);
+        Engine.Log.Error(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
+        levels.indexLevel = n + 1;
+        levels.curLevel?.SetStaticAll();
+        MakeStatic();
+        GameController.Instance.UpdatePercentShowRewardSkin(ShowWinResult, isNewLevel);
+    }
+
+    /// <summary>
+    /// Puts the character back to its start. <paramref name="isStart"/> (the first-frame call) keeps the
+    /// pose and the mood; a level restart also restores the pose, the idle mood and the once-per-attempt moods.
+    /// </summary>
+    public void Reset(bool isStart)
+    {
+        GameController.Instance.isLose = false;
+        isDead = false;
+        if (!isStart)
+        {
+            transform.position = posBegin;
+            transform.localRotation = rotBegin;
+            SetState(AnimState.idle1);
+            isAmused = false;
+            isSurprise = false;
+            isScare = false;
+            SetActiveBoxFake(true);
+        }
+
+        Move(false);
+        isFinish = false;
+        gameObject.SetActive(true);
+        isMove = false;
+        transform.localScale = scaleBegin;
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (!isMove)
+        {
+            return;
+        }
+
+        if (isFinish)
+        {
+            Engine.Log.Info("finish");
+            return;
+        }
+
+        var other = collision.gameObject;
+        if (other.CompareTag("bee"))
+        {
+            SetState(AnimState.cry);
+            if (!isDead)
+            {
+                SoundController.Instance.PlaySound("Ongchich", false);
+            }
+            Die();
+        }
+
+        if (isDestroyByLine && other.CompareTag("line"))
+        {
+            isMove = false;
+            CheckDie();
+        }
+        else if (isStopByLine && other.CompareTag("line"))
+        {
+            StopWithLine();
+        }
+
+        if (CountDown.Instance.endGame)
+        {
+            Engine.Log.Info("end game");
+            return;
+        }
+
+        if (other.CompareTag("Trampoline") && collision.contactCount > 0 && collision.GetContact(0).normal.Y > 0f)
+        {
+            Bounce(other);
+        }
+
+        if (other.CompareTag("FinishDestroy"))
+        {
+            other.SetActive(false);
+        }
+
+        if (collision.collider.CompareTag("Arrow"))
+        {
+            Engine.Log.Error("Arrow---------");
+            MakeStatic();
+            SetState(AnimState.died);
+            Die();
+        }
+    }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        var entering = other.gameObject;
+        if (entering.CompareTag("Water"))
+        {
+            if (isFinish)
+            {
+                return;
+            }
+            SetState(AnimState.died);
+            Die();
+        }
+        else if (entering.CompareTag("Finish") && !isDead && !GameController.Instance.isLose)
+        {
+            ReachFinish(entering.transform);
+        }
+    }
+
+    // Every character reaching a finish is stopped and walks in; only the first one schedules the win screen.
+    private void ReachFinish(Transform finish)
+    {
+        isFinish = true;
+        var game = GameController.Instance;
+        if (!game.finish)
+        {
+            game.finish = true;
+            UIController.Instance.ActiveBtnBack(false);
+            Invoke(nameof(ShowWinLevel), 2f * delay_show_win);
+        }
+
+        MakeStatic();
+        Observer.Instance.Notify(ObserverKey.winLevel);
+        Observer.Instance.Notify(ObserverKey.winLevelMove, finish);
+    }
+
+    private void ShowWinResult()
+    {
+        LevelManager.Instance.curLevel?.SetActiveEffect(true);
+        UIController.Instance.BlockInput(true);
+        UIController.Instance.ShowResult(true, true);
+        Engine.Tweens.DelayedCall(WinFollowUpDelay, ShowWinScreen, transform);
+    }
+
+    private void ShowWinScreen()
+    {
+        var levels = LevelManager.Instance;
+        levels.countShowAds += 1;
+        SoundController.Instance.PlaySuccessTheme();
+        var index = levels.indexLevel;
+        if (GameController.Instance.num_list_rate.Contains(index) && !Rated())
+        {
+            UIController.Instance.ShowRatePopup();
+            Engine.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Show rate = {index}"));
+        }
+        else
+        {
+            UIController.Instance.ShowWin();
+        }
+    }
+
+    private bool Rated() => Engine.GetService<PreferenceStore>() is { } preferences && PrefKeys.Rated.Exists(preferences);
+
+    private void LogCollectBone(UIController ui) =>
+        Engine.Log.Error("UIController.Instance.isCollectBone =" + ui.is_collect_bone.ToString(CultureInfo.InvariantCulture));
+
+    // The effect restarts at the character; its length is how long the level waits before restarting.
+    private float PlayDeathEffect()
+    {
+        if (effectOnDie is null)
+        {
+            return DelayWithoutEffect;
+        }
+
+        var effect = effectOnDie.gameObject;
+        effect.SetActive(false);
+        effect.transform.position = transform.position;
+        effect.SetActive(true);
+        effectOnDie.Play();
+        return effectOnDie.duration;
+    }
+
+    private void RestartAfterDeath()
+    {
+        effectOnDie?.gameObject.SetActive(false);
+        LevelManager.Instance.ResetCurLevel(false);
+    }
+
+    private void Bounce(GameObject trampoline)
+    {
+        if (trampoline.GetComponent<Obstacles>() is { } bouncer)
+        {
+            bouncer.BounceForce(rb, TrampolineForce);
+        }
+        else
+        {
+            rb?.AddForce(new Vector2(0f, force));
+        }
+    }
+
+    private void StopWithLine()
+    {
+        if (rb is not null)
+        {
+            rb.velocity = Vector2.Zero;
+        }
+        if (DrawController.Instance.rigidbody2D is { } line)
+        {
+            line.velocity = Vector2.Zero;
+        }
+    }
+
+    private void MakeStatic()
+    {
+        if (rb is not null)
+        {
+            rb.bodyType = RigidbodyType2D.Static;
+        }
+    }
+
+    private void ReturnToIdleLater() =>
+        _pendingState = StartCoroutine(DelayActiveState(() => SetState(AnimState.idle1), MoodDuration));
+
+    private bool ShownThisAttempt(AnimState state) => state switch
+    {
+        AnimState.amused => isAmused,
+        AnimState.scare => isScare,
+        AnimState.surprise => isSurprise,
+        _ => false,
+    };
+}

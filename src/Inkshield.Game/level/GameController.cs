@@ -1,0 +1,312 @@
+using System.Drawing;
+using Common;
+using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Storage;
+using Inkshield.Game.core;
+using Inkshield.Game.data;
+using Inkshield.Game.platform;
+using Inkshield.Game.ui;
+
+namespace Inkshield.Game.level;
+
+/// <summary>
+/// The game scene's controller of play: the flags that gate a level (finish, pause, played, lose), the
+/// once-per-start set-up, judging a level when its countdown runs out, stars from the ink left, the next
+/// level and the hint keys. Its rewards and remote values are in the other half of this class.
+/// </summary>
+public sealed partial class GameController : Singleton<GameController>
+{
+    /// <summary>Ink left at or below which a win is worth one star.</summary>
+    public const float OneStarInk = 0.3f;
+
+    /// <summary>Ink left at or below which a win is worth two stars (above it, three).</summary>
+    public const float TwoStarInk = 0.65f;
+
+    /// <summary>Seconds between the win mark and the win panels.</summary>
+    public const float WinPanelDelay = 1f;
+
+    /// <summary>Hint keys a watched ad grants.</summary>
+    public int _keyWatchAds = 1;
+
+    /// <summary>Stars of the last won level (1–3), read by the win screens.</summary>
+    [NonSerialized]
+    public int starCurrent;
+
+    /// <summary>A protected character died in this attempt.</summary>
+    [NonSerialized]
+    public bool is_lose;
+
+    private bool _finish;
+    private bool _pause;
+    private bool _played;
+
+    /// <summary>The level is decided as won.</summary>
+    public bool finish
+    {
+        get => _finish;
+        set => _finish = value;
+    }
+
+    /// <summary>The game is paused; writing it also stops (or restarts) game time.</summary>
+    public bool pause
+    {
+        get => _pause;
+        set
+        {
+            _pause = value;
+            Engine.Time.timeScale = value ? 0f : 1f;
+        }
+    }
+
+    /// <summary>The player's stroke of this attempt has been accepted.</summary>
+    public bool played
+    {
+        get => _played;
+        set => _played = value;
+    }
+
+    /// <summary>A protected character died in this attempt.</summary>
+    public bool isLose
+    {
+        get => is_lose;
+        set => is_lose = value;
+    }
+
+    /// <summary>Hint keys a watched ad grants.</summary>
+    public int coinWatchAds => _keyWatchAds;
+
+    /// <summary>Hint keys owned; writing stores them and refreshes the hint displays.</summary>
+    public int keyInStore
+    {
+        get => PrefKeys.keyHint.Get(Prefs);
+        set
+        {
+            PrefKeys.keyHint.Set(Prefs, value);
+            UIController.Instance?.OpenHint();
+        }
+    }
+
+    private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
+
+    protected override void Awake()
+    {
+        PrefKeys.buy_item_plimsy.Set(Prefs, PrefKeys.Bought);
+        Engine.Time.runInBackground = true;
+        base.Awake();
+        if (IsDuplicate)
+        {
+            return;
+        }
+        if (!PrefKeys.level.Exists(Prefs))
+        {
+            // The attribution launch event belongs to the service library; until it exists only the line is logged.
+            Engine.Log.Info("First open of the game");
+            PrefKeys.level.Set(Prefs, 0);
+        }
+        var today = DateOnly.FromDateTime((Engine.GetService<TimeProvider>() ?? TimeProvider.System).GetLocalNow().DateTime);
+        var marker = PrefKeys.StartedOn(today);
+        if (!marker.Exists(Prefs))
+        {
+            marker.Set(Prefs, 1);
+            Engine.Log.Info("Date : " + PrefKeys.DateMarkerName(today));
+        }
+        UIController.Instance?.OpenHint();
+        Engine.Time.targetFrameRate = 60;
+        Engine.Input.multiTouchEnabled = false;
+    }
+
+    protected override void Start()
+    {
+        if (UIController.Instance?.CheckInternetConnection() == false && Camera.main is { } camera)
+        {
+            camera.rect = new RectangleF(0f, 0f, 1f, 1f);
+        }
+        Engine.Time.screenMaySleep = false;
+        StartCoroutine(waitFetchRemoteDone());
+    }
+
+    protected override void Update()
+    {
+        var ui = UIController.Instance;
+        if (ui?.CheckInternetConnection() == false)
+        {
+            ui.ShowPopupNoInternet(true);
+            return;
+        }
+        ui?.ShowPopupNoInternet(false);
+        if (!is_load_remoteconfig && !isWaitingFetchRemote)
+        {
+            StartCoroutine(waitFetchRemoteDone());
+        }
+    }
+
+    /// <summary>Keeps the game paused while a popup is still open, else resumes it.</summary>
+    public void Unpause() => pause = UIController.Instance?.PopUpOpening() ?? false;
+
+    /// <summary>Judges the level after its countdown: the win flow when it passes, else the loss mark.</summary>
+    public void CheckWin()
+    {
+        var levels = LevelManager.Instance!;
+        var ui = UIController.Instance;
+        var store = UserDatas.Instance;
+        if (!levels.CheckPassLevel())
+        {
+            if (ui is null || ui.Blocked())
+            {
+                return;
+            }
+            ui.BlockInput(true);
+            ui.ShowResult(true, false);
+            if (IsAlive(levels.curLevel))
+            {
+                levels.curLevel.GetObjectWinLoss(false);
+            }
+            return;
+        }
+
+        Observer.Instance!.Notify(ObserverKey.winLevel);
+        var stored = store?.Progress is not null;
+        if (stored && store!.GetStarsLevel(levels.indexLevel + 1) == 0 && ui is not null)
+        {
+            ui.isCollectBone = true;
+            ui.isX2CollectBone = true;
+        }
+        var isNewLevel = stored && !store!.GetStatusLevel(levels.indexLevel + 2);
+        Engine.Log.Error("is_new_level ================ " + isNewLevel);
+        Engine.Log.Error("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
+        SetStarLevel(DrawController.Instance?.Ink ?? 1f);
+        levels.indexLevel++;
+        ui?.BlockInput(true);
+        ui?.ActiveBtnBack(false);
+        UpdatePercentShowRewardSkin(ShowWinAfterMark, isNewLevel);
+    }
+
+    /// <summary>Stars from the ink left; a better stored result for the level is kept.</summary>
+    public void SetStarLevel(float ink)
+    {
+        starCurrent = StarsFor(ink);
+        var store = UserDatas.Instance;
+        var level = LevelManager.Instance!.indexLevel + 1;
+        if (store?.Progress is null || store.GetStarsLevel(level) > starCurrent)
+        {
+            return;
+        }
+        store.SetStarsLevel(level, starCurrent);
+    }
+
+    /// <summary>Stars a win with <paramref name="ink"/> left is worth.</summary>
+    public static int StarsFor(float ink) => ink <= OneStarInk ? 1 : ink <= TwoStarInk ? 2 : 3;
+
+    /// <summary>Spawns the level at the current index (already advanced by a win); past the last level play goes back to level 1.</summary>
+    public void NextLevel(bool isSkip)
+    {
+        pause = false;
+        var levels = LevelManager.Instance!;
+        var ui = UIController.Instance;
+        if (levels.indexLevel > levels.countLevel - 1)
+        {
+            PrefKeys.level.Set(Prefs, 0);
+            levels.SpawnLevel();
+            ui?.ShowMain();
+            PrefKeys.count_lv_unlock.Set(Prefs, levels.countLevel + 1);
+            Engine.Log.Error("count_lv_unlock = " + (levels.countLevel + 1));
+            return;
+        }
+        if (PrefKeys.count_lv_unlock.Get(Prefs) < levels.indexLevel)
+        {
+            PrefKeys.count_lv_unlock.Set(Prefs, levels.indexLevel);
+            Engine.Log.Error("count_lv_unlock = " + levels.indexLevel);
+        }
+        PrefKeys.level.Set(Prefs, levels.indexLevel);
+        levels.SpawnLevel();
+        ui?.ShowMain();
+        if (!isSkip)
+        {
+            GameServices.Analytics(Engine).LogEventLevel(levels.indexLevel + 1, LEVEL_STATE_EVENT.start_level);
+        }
+    }
+
+    /// <summary>Skips the level for a watched rewarded ad (the level at the current index is spawned again).</summary>
+    public void OnClickSkipLevel() => GameServices.Ads(Engine).ShowRewardVideo(
+        state =>
+        {
+            Unpause();
+            if (state == RewardVideoState.Watched)
+            {
+                NextLevel(true);
+            }
+        },
+        true);
+
+    /// <summary>Clears the game flags for a restart of the same level.</summary>
+    public void OnResetLevel()
+    {
+        pause = false;
+        finish = false;
+        played = false;
+        UIController.Instance?.SetCounterText(0);
+    }
+
+    /// <summary>Adds hint keys, then closes the shop and resumes the game.</summary>
+    public void PlusKey(int value)
+    {
+        keyInStore += value;
+        UIController.Instance?.ShowShop(false);
+    }
+
+    /// <summary>Spends one hint key to show the level's tip; nothing without a key.</summary>
+    public void OpenTipByKey()
+    {
+        if (keyInStore <= 0)
+        {
+            return;
+        }
+        PlusKey(-1);
+        var levels = LevelManager.Instance!;
+        levels.ActiveTip(true);
+        GameServices.Analytics(Engine).LogEvent(TipsEvent(levels.indexLevel));
+    }
+
+    /// <summary>Shows the level's tip for a watched rewarded ad.</summary>
+    public void OnOpenHintAds()
+    {
+        var levels = LevelManager.Instance!;
+        GameServices.Ads(Engine).ShowRewardVideo(
+            state =>
+            {
+                Unpause();
+                if (state == RewardVideoState.Watched)
+                {
+                    levels.ActiveTip(true);
+                }
+            },
+            true);
+        GameServices.Analytics(Engine).LogEvent(TipsEvent(levels.indexLevel));
+    }
+
+    /// <summary>Grants the hint keys of a watched ad.</summary>
+    public void GetKeyWatchAds() => PlusKey(coinWatchAds);
+
+    private static string TipsEvent(int indexLevel) => "Click_Tips_" + indexLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    // After the win mark: count the win for the interstitial rhythm, play the success theme, then the rate popup or the win panels.
+    private void ShowWinAfterMark()
+    {
+        UIController.Instance?.ShowResult(true, true);
+        Engine.Tweens.DelayedCall(WinPanelDelay, () =>
+        {
+            var levels = LevelManager.Instance!;
+            levels.countShowAds++;
+            SoundController.Instance?.PlaySuccessTheme();
+            var ui = UIController.Instance;
+            if (num_list_rate.Contains(levels.indexLevel) && !PrefKeys.Rated.Exists(Prefs))
+            {
+                ui?.ShowRatePopup();
+            }
+            else
+            {
+                ui?.ShowWin();
+            }
+        }, transform);
+    }
+}

@@ -1,0 +1,307 @@
+using Common;
+using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Resources;
+using Inkshield.Engine.Storage;
+using Inkshield.Game.actors;
+using Inkshield.Game.core;
+using Inkshield.Game.data;
+using Inkshield.Game.platform;
+using Inkshield.Game.ui;
+
+namespace Inkshield.Game.level;
+
+/// <summary>
+/// The level catalogue: creates the one live level under its own object, starts play when the line is
+/// finished, applies the pass rule when the countdown runs out, and restarts the current level. Keeps the
+/// current level index the rest of the game reads.
+/// </summary>
+public sealed class LevelManager : Singleton<LevelManager>
+{
+    /// <summary>Seconds between a spawn request and the new level, so the old one is gone before the new one looks for its objects.</summary>
+    public const float SpawnDelay = 0.1f;
+
+    /// <summary>The pictures of the level hints, by the number in the template's name.</summary>
+    public const string HintFolder = "HintImg/";
+
+    /// <summary>The catalogue file's levels; used when <see cref="lstLevel"/> is not filled in directly.</summary>
+    public LevelCatalogue? catalogue;
+
+    /// <summary>The level templates in play order; index 0 is level 1.</summary>
+    public List<Level> lstLevel = new();
+
+    /// <summary>Wins since the last interstitial; not stored.</summary>
+    [NonSerialized]
+    public int countShowAds;
+
+    /// <summary>Cache of the stored unlocked-level index.</summary>
+    [NonSerialized]
+    public int index_level_unlock;
+
+    private Level? _curLevel;
+    private int _indexLevel;
+
+    /// <summary>The live level instance, or null before the first spawn.</summary>
+    public Level? curLevel => _curLevel;
+
+    /// <summary>0-based index of the current level; after a win it already points at the next one.</summary>
+    public int indexLevel
+    {
+        get => _indexLevel;
+        set => _indexLevel = value;
+    }
+
+    /// <summary>Levels in the catalogue.</summary>
+    public int countLevel => lstLevel.Count;
+
+    /// <summary>Levels in the catalogue.</summary>
+    public int allLevelInList => lstLevel.Count;
+
+    /// <summary>The live level's countdown length.</summary>
+    public int MaxTimeCountDown => IsAlive(_curLevel) ? _curLevel.maxTimeCount : 0;
+
+    private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate)
+        {
+            return;
+        }
+        if (lstLevel.Count == 0 && IsAlive(catalogue))
+        {
+            lstLevel = [.. catalogue.levels];
+        }
+        if (Engine.GetService<IProgressCatalog>() is null)
+        {
+            Engine.SetService<IProgressCatalog>(new GameProgressCatalog(this));
+        }
+    }
+
+    /// <summary>Reloads the index from the stored "level"; a level that is not unlocked (or not in the catalogue) gives level 1.</summary>
+    public int getIndexLevel()
+    {
+        _indexLevel = PrefKeys.level.Get(Prefs);
+        var store = UserDatas.Instance;
+        var locked = store?.Progress is not null && !store.GetStatusLevel(_indexLevel + 1);
+        if (locked || _indexLevel < 0 || _indexLevel >= countLevel)
+        {
+            _indexLevel = 0;
+        }
+        return _indexLevel;
+    }
+
+    /// <summary>Destroys the old level and, <see cref="SpawnDelay"/> later, creates the one at the stored index and publishes "spawnLevel".</summary>
+    public void SpawnLevel()
+    {
+        DrawController.Instance?.InitDrag();
+        OnDestroyChild();
+        // A second request inside the delay replaces the first, so only one level is ever created.
+        Engine.Tweens.Kill(transform);
+        Engine.Tweens.DelayedCall(SpawnDelay, SpawnStep, transform);
+        var ui = UIController.Instance;
+        ui?.ShowResult(false, false);
+        ui?.ShowResult(false, true);
+        ui?.ActiveBtnBack(true);
+        var analytics = GameServices.Analytics(Engine);
+        analytics.LogEventLevel(getIndexLevel() + 1, LEVEL_STATE_EVENT.start_level);
+        analytics.LogStartSpecialLevel(getIndexLevel() + 1);
+        SoundController.Instance?.PlaySound(SoundController.First_Open_Level, false);
+    }
+
+    /// <summary>Requests the destruction of the live level and stops the countdown.</summary>
+    public void OnDestroyChild()
+    {
+        FunctionCommon.DeleteAllChild(transform);
+        if (CountDown.Instance is { } countDown)
+        {
+            countDown.endGame = true;
+            countDown.timer = 0f;
+        }
+        UIController.Instance?.SetCounterText(0);
+    }
+
+    /// <summary>Starts play once the stroke is accepted: characters move, the bees fly, obstacles start.</summary>
+    public void StartLevel()
+    {
+        Observer.Instance!.Notify(ObserverKey.endDraw);
+        ActiveTip(false);
+        if (!IsAlive(_curLevel))
+        {
+            return;
+        }
+        _curLevel.SetOnPlay(true);
+        foreach (var main in _curLevel.lstMainObj)
+        {
+            if (main)
+            {
+                main.Move(true);
+            }
+        }
+        SoundController.Instance?.PlaySound(SoundController.Bee_fly, true);
+        foreach (var obstacle in _curLevel.lstObstacle)
+        {
+            if (obstacle)
+            {
+                obstacle.StartMove();
+            }
+        }
+    }
+
+    /// <summary>The live level's pass rule when the countdown has run out; a pass freezes the level and marks the game finished.</summary>
+    public bool CheckPassLevel()
+    {
+        SoundController.Instance?.StopSound();
+        var level = _curLevel;
+        if (!IsAlive(level))
+        {
+            Engine.Log.Error("False");
+            return false;
+        }
+        if (level.hasRandomSpawn)
+        {
+            if (RandomSpawn.Instance?.CheckPass() == true)
+            {
+                return true;
+            }
+        }
+        else if (level.thisLevelType == LevelType.Normal)
+        {
+            return PassByCounts(level);
+        }
+
+        bool passed;
+        switch (level.thisLevelType)
+        {
+            case LevelType.SeesawBalance:
+                passed = level.SeesawIsGood();
+                break;
+            case LevelType.Teleport:
+                passed = level.allPortalStop;
+                break;
+            default:
+                Engine.Log.Error("False");
+                return false;
+        }
+        if (passed)
+        {
+            Finish(level);
+        }
+        Engine.Log.Error("False" + (passed ? "True" : "False"));
+        return passed;
+    }
+
+    /// <summary>Restarts the live level in place and publishes "resetLevel"; <paramref name="hasAds"/> marks a restart the player asked for.</summary>
+    public void ResetCurLevel(bool hasAds)
+    {
+        SoundController.Instance?.StopSound();
+        var ui = UIController.Instance;
+        ui?.ShowResult(false, false);
+        ui?.ShowResult(false, true);
+        ui?.ActiveBtnBack(true);
+        ui?.BlockInput(false);
+        GameController.Instance?.OnResetLevel();
+        if (hasAds)
+        {
+            GameServices.Analytics(Engine).LogEvent("Click_reset");
+        }
+        if (IsAlive(_curLevel))
+        {
+            _curLevel.OnResetLevel(false);
+        }
+        ui?.ShowObjTransfer();
+        DrawController.Instance?.InitDrag();
+        SoundController.Instance?.PlaySound(SoundController.First_Open_Level, false);
+        Observer.Instance!.Notify(ObserverKey.resetLevel);
+    }
+
+    /// <summary>Shows or hides the live level's tip picture.</summary>
+    public void ActiveTip(bool active)
+    {
+        if (IsAlive(_curLevel))
+        {
+            _curLevel.ActiveTip(active);
+        }
+    }
+
+    /// <summary>Shows or hides the live level's drawing-time helper object.</summary>
+    public void ActiveBoxFake(bool active)
+    {
+        if (IsAlive(_curLevel))
+        {
+            _curLevel.SetActiveBoxFake(active);
+        }
+    }
+
+    /// <summary>The hint picture of a level by the number in its template's name; null when there is none.</summary>
+    public Sprite? GetHintSprite(string level)
+    {
+        var resources = Engine.GetService<AppResources>();
+        var file = resources?.ResolvePicture(HintFolder + level);
+        return resources is null || file is null ? null : Sprite.Picture(resources, file);
+    }
+
+    /// <summary>Reads the stored unlocked-level index into its cache.</summary>
+    public int GetIndexLevelUnlock() => index_level_unlock = PrefKeys.index_level_unlock.Get(Prefs);
+
+    /// <summary>Stores a higher unlocked-level index that is still inside the catalogue.</summary>
+    public void SetIndexLevelUnlock(int value)
+    {
+        if (value > PrefKeys.index_level_unlock.Get(Prefs) && value <= countLevel - 1)
+        {
+            PrefKeys.index_level_unlock.Set(Prefs, value);
+        }
+    }
+
+    private void SpawnStep()
+    {
+        if (_indexLevel < 0 || _indexLevel >= countLevel)
+        {
+            Engine.Log.Error($"No level at index {_indexLevel}: the catalogue holds {countLevel}.");
+            return;
+        }
+        var template = lstLevel[_indexLevel];
+        _curLevel = Instantiate(template, transform);
+        var hintName = template.gameObject.name.Replace("level", "", StringComparison.Ordinal);
+        _curLevel.Init();
+        UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(hintName));
+        if (GameController.Instance is { } game)
+        {
+            game.finish = false;
+            game.pause = false;
+            game.played = false;
+        }
+        UIController.Instance?.SetCounterText(0);
+        Observer.Instance!.Notify(ObserverKey.spawnLevel);
+    }
+
+    private bool PassByCounts(Level level)
+    {
+        foreach (var obstacle in level.lstObstacle)
+        {
+            if (obstacle && obstacle.type == Obstacles.Type.AutoBomb)
+            {
+                obstacle.ThisDie();
+            }
+        }
+        var alive = level.lstMainObj.Count(main => main && !main.isDead && main.CompareTag(Tags.main));
+        var killed = level.lstMainObj.Count(main => main && main.isDead && main.CompareTag(Tags.enemy));
+        var finished = level.lstObstacle.Count(obstacle => obstacle && !obstacle.gameObject.activeInHierarchy && obstacle.CompareTag(Tags.FinishDestroy));
+        if (alive == level.mainCount && killed == level.enemyCount && finished == level.finishCount)
+        {
+            Finish(level);
+            return true;
+        }
+        Engine.Log.Error("False");
+        return false;
+    }
+
+    private static void Finish(Level level)
+    {
+        level.SetStaticAll();
+        if (GameController.Instance is { } game)
+        {
+            game.finish = true;
+        }
+    }
+}

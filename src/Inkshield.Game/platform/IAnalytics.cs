@@ -1,0 +1,19 @@
+using Common;
+
+namespace Inkshield.Game.platform;
+
+/// <summary>The analytics calls level play makes; the service library registers the implementation as an engine service.</summary>
+public interface IAnalytics
+{
+    /// <summary>Reports that the 1-based level reached a state (started, failed, won).</summary>
+    void LogEventLevel(int level, LEVEL_STATE_EVENT state);
+
+    /// <summary>Reports the start of a 1-based level that the analytics plan tracks specially.</summary>
+    void LogStartSpecialLevel(int level);
+
+    /// <summary>Reports a one-parameter event by name.</summary>
+    void LogEvent(string name);
+
+    /// <summary>Reports the end of an attempt.</summary>
+    void LogEndLevel(bool win);
+}

@@ -1,0 +1,454 @@
+using System.Collections;
+using System.Globalization;
+using Inkshield.Engine.Animation;
+using Inkshield.Engine.Platform;
+using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Routines;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.UI;
+using Inkshield.Game.core;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.ui;
+
+/// <summary>
+/// The screen controller: holds every screen and popup of the game scene and switches them for the rest of
+/// the game; loads the skin tables once and keeps the first-win bone flags. It decides nothing about play.
+/// Every widget reference is optional: a missing one is skipped.
+/// </summary>
+public sealed partial class UIController : Singleton<UIController>
+{
+    /// <summary>The caption before the level number and the reward progress.</summary>
+    public const string LevelCaption = "关卡: ";
+
+    /// <summary>The table of reward skins.</summary>
+    public const string RewardSkinTable = "item_skin_reward";
+
+    /// <summary>The home screen.</summary>
+    public GameObject? homePanel;
+
+    /// <summary>The play screen.</summary>
+    public GameObject? mainPanel;
+
+    /// <summary>The level picker.</summary>
+    public GameObject? pickLevelPanel;
+
+    /// <summary>The win panel for fewer than three stars.</summary>
+    public GameObject? winNormalPanel;
+
+    /// <summary>The win panel with the bone reward.</summary>
+    public GameObject? winPerfectPanel;
+
+    /// <summary>The win effect.</summary>
+    public GameObject? fx_win;
+
+    /// <summary>The level caption on the play screen.</summary>
+    public UiText? level;
+
+    /// <summary>The countdown number.</summary>
+    public UiText? counterText;
+
+    /// <summary>The stopwatch beside the countdown.</summary>
+    public GameObject? watch;
+
+    /// <summary>The level hint line.</summary>
+    public LocalizedText? lvDesText;
+
+    /// <summary>The win caption.</summary>
+    public LocalizedText? winText;
+
+    /// <summary>The remaining-ink bar.</summary>
+    public UiSlider? starProgress;
+
+    /// <summary>The three stars on the ink bar.</summary>
+    public List<UiImage> starsProgress = new();
+
+    /// <summary>The win mark over the level.</summary>
+    public UiImage? winIcon;
+
+    /// <summary>The loss mark over the level.</summary>
+    public UiImage? loseIcon;
+
+    /// <summary>The play screen's back button.</summary>
+    public UiButton? btnBack;
+
+    /// <summary>The full-screen input blocker.</summary>
+    public GameObject? blockInput;
+
+    /// <summary>The transition effect replayed on a restart.</summary>
+    public GameObject? objTransfer;
+
+    /// <summary>The logo on the home screen.</summary>
+    public SkeletonAnimation? skeLogo;
+
+    /// <summary>The no-internet popup.</summary>
+    public GameObject? noInternetPopup;
+
+    /// <summary>The small shop popup.</summary>
+    public GameObject? shop;
+
+    /// <summary>The skin shop.</summary>
+    public GameObject? panelShop;
+
+    /// <summary>The remove-ads button.</summary>
+    public GameObject? btnRemoAds;
+
+    /// <summary>The reward-skin progress bar, in percent.</summary>
+    public UiSlider? slider_reward;
+
+    /// <summary>The reward-skin progress caption.</summary>
+    public UiText? text_count_reward_skin;
+
+    /// <summary>Shown once every reward skin was given.</summary>
+    public GameObject? obj_full_reward_skin;
+
+    /// <summary>The coming-soon notice.</summary>
+    public GameObject? comingSoon;
+
+    /// <summary>Hint by ad button.</summary>
+    public GameObject? btnHintByAds;
+
+    /// <summary>Hint by key button.</summary>
+    public GameObject? btnHintByKey;
+
+    /// <summary>Bones per first win, and again when doubled.</summary>
+    [SerializeField]
+    private int bone_collect = 20;
+
+    /// <summary>A first-win bone reward is pending.</summary>
+    [NonSerialized]
+    public bool is_collect_bone;
+
+    /// <summary>Doubling that reward by a rewarded ad is offered.</summary>
+    [NonSerialized]
+    public bool is_x2_collect_bone;
+
+    /// <summary>Stars the current ink would give (1–3).</summary>
+    [NonSerialized]
+    public int startInlevel;
+
+    private RecordItemSkin record_skin;
+    private RecordItemSkin record_skin_reward;
+
+    /// <summary>A first-win bone reward is pending.</summary>
+    public bool isCollectBone
+    {
+        get => is_collect_bone;
+        set => is_collect_bone = value;
+    }
+
+    /// <summary>Doubling the first-win reward is offered.</summary>
+    public bool isX2CollectBone
+    {
+        get => is_x2_collect_bone;
+        set => is_x2_collect_bone = value;
+    }
+
+    /// <summary>Bones per first win.</summary>
+    public int boneCollect => bone_collect;
+
+    /// <summary>The skins for sale; null when the table is missing.</summary>
+    public RecordItemSkin.ItemInfoSkin[]? recordSkin => record_skin.itemSkin;
+
+    /// <summary>The reward skins; null when the table is missing.</summary>
+    public RecordItemSkin.ItemInfoSkin[]? recordSkinReward => record_skin_reward.itemSkin;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsDuplicate)
+        {
+            return;
+        }
+        GetDataFormJson();
+        btnBack?.onClick.AddListener(OnClickBack);
+    }
+
+    protected override void Start()
+    {
+        afterRateAction = () =>
+        {
+            Engine.Log.Error("afterRateAction");
+            ShowWin();
+        };
+        skeLogo?.Initialize(true);
+        DelayAction(0.5f, DoAnim);
+        SetMaxValueSliderReward(100f);
+    }
+
+    /// <summary>Loads each skin table that is not loaded yet.</summary>
+    public void GetDataFormJson()
+    {
+        var tables = DataController.Instance!.itemSkinVO;
+        record_skin.itemSkin ??= tables.GetDatasByName<RecordItemSkin.ItemInfoSkin>(GameProgressCatalog.SkinTable);
+        record_skin_reward.itemSkin ??= tables.GetDatasByName<RecordItemSkin.ItemInfoSkin>(RewardSkinTable);
+    }
+
+    /// <summary>Shows the play screen for the current level: line reset, input free, caption, panels hidden.</summary>
+    public void ShowMain()
+    {
+        DrawController.Instance?.Reset();
+        blockInput?.SetActive(false);
+        if (IsAlive(level) && LevelManager.Instance is { } levels)
+        {
+            level.text = LevelCaption + (levels.indexLevel + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        winNormalPanel?.SetActive(false);
+        winPerfectPanel?.SetActive(false);
+        fx_win?.SetActive(false);
+        pickLevelPanel?.SetActive(false);
+        mainPanel?.SetActive(true);
+    }
+
+    /// <summary>Shows the win panel the stars call for, and the win effect.</summary>
+    public void ShowWin()
+    {
+        var perfect = GameController.Instance?.starCurrent == 3;
+        (perfect ? winPerfectPanel : winNormalPanel)?.SetActive(true);
+        fx_win?.SetActive(true);
+    }
+
+    /// <summary>Moves from the star popup to the bone-reward panel.</summary>
+    public void HideStarPopup()
+    {
+        winNormalPanel?.SetActive(false);
+        winPerfectPanel?.SetActive(true);
+    }
+
+    /// <summary>Shows or hides the win mark (with its sound) or the loss mark.</summary>
+    public void ShowResult(bool value, bool win)
+    {
+        if (!win)
+        {
+            loseIcon?.gameObject.SetActive(value);
+            return;
+        }
+        if (!IsAlive(winIcon))
+        {
+            return;
+        }
+        if (value)
+        {
+            SoundController.Instance?.PlaySound(SoundController.V_sound, false);
+        }
+        ActiveImgWin(value);
+    }
+
+    /// <summary>Shows or hides the win mark.</summary>
+    public void ActiveImgWin(bool value) => winIcon?.gameObject.SetActive(value);
+
+    /// <summary>Shows the whole seconds left beside the stopwatch; 0 or less hides both.</summary>
+    public void SetCounterText(int timeSet)
+    {
+        var shown = timeSet > 0;
+        counterText?.gameObject.SetActive(shown);
+        watch?.SetActive(shown);
+        if (shown && IsAlive(counterText))
+        {
+            counterText.text = timeSet.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Shows the ink left (0–1) on the bar and the stars it is worth.</summary>
+    public void SetStarProgress(float value)
+    {
+        if (IsAlive(starProgress))
+        {
+            starProgress.value = value;
+        }
+        startInlevel = GameController.StarsFor(value);
+        for (var i = 0; i < starsProgress.Count; i++)
+        {
+            starsProgress[i]?.gameObject.SetActive(i < startInlevel);
+        }
+    }
+
+    /// <summary>Points the hint line and the win caption at the level's texts; the picture is not shown here.</summary>
+    public void SetString(int level, Sprite? sprite)
+    {
+        lvDesText?.SetTerm("Level " + level.ToString(CultureInfo.InvariantCulture) + " Key");
+        winText?.SetTerm("Win");
+    }
+
+    /// <summary>Raises or lowers the full-screen input blocker.</summary>
+    public void BlockInput(bool value) => blockInput?.SetActive(value);
+
+    /// <summary>Whether the input blocker is up.</summary>
+    public bool Blocked() => IsAlive(blockInput) && blockInput.activeSelf;
+
+    /// <summary>Shows or hides the back button.</summary>
+    public void ActiveBtnBack(bool value) => btnBack?.gameObject.SetActive(value);
+
+    /// <summary>Shows or hides the play screen.</summary>
+    public void SetActiveMainPanel(bool active) => mainPanel?.SetActive(active);
+
+    /// <summary>Shows or hides the home screen.</summary>
+    public void ActiveHome(bool value) => homePanel?.SetActive(value);
+
+    /// <summary>Shows or hides the skin shop.</summary>
+    public void ActivePanelShop(bool active) => panelShop?.SetActive(active);
+
+    /// <summary>Shows or hides the small shop, then resumes the game unless another popup stays open.</summary>
+    public void ShowShop(bool value)
+    {
+        shop?.SetActive(value);
+        GameController.Instance?.Unpause();
+    }
+
+    /// <summary>Replays the transition effect.</summary>
+    public void ShowObjTransfer()
+    {
+        objTransfer?.SetActive(false);
+        objTransfer?.SetActive(true);
+    }
+
+    /// <summary>Shows or hides the coming-soon notice.</summary>
+    public void ShowComingSoon(bool value) => comingSoon?.SetActive(value);
+
+    /// <summary>
+    /// Opens or closes the reward-skin popup with <paramref name="action"/> as its close action. The popup comes
+    /// with the skin shop; until the scene has one the close action runs at once, so the win flow goes on.
+    /// </summary>
+    public void ActivePopupRewardSkin(bool active, Action? action)
+    {
+        if (active)
+        {
+            action?.Invoke();
+        }
+    }
+
+    /// <summary>Sets the reward bar's maximum.</summary>
+    public void SetMaxValueSliderReward(float value)
+    {
+        if (IsAlive(slider_reward))
+        {
+            slider_reward.maxValue = value;
+        }
+    }
+
+    /// <summary>Sets the reward bar, in percent.</summary>
+    public void SetValueSliderReward(float value)
+    {
+        Engine.Log.Error("value = " + value.ToString(CultureInfo.InvariantCulture));
+        if (IsAlive(slider_reward))
+        {
+            slider_reward.value = value;
+        }
+    }
+
+    /// <summary>Sets the reward progress caption.</summary>
+    public void SetTextCountRewardSkin(string text)
+    {
+        if (IsAlive(text_count_reward_skin))
+        {
+            text_count_reward_skin.text = text;
+        }
+    }
+
+    /// <summary>Replaces the reward progress caption by the all-given marker.</summary>
+    public void SetFullRewardSkin()
+    {
+        text_count_reward_skin?.gameObject.SetActive(false);
+        obj_full_reward_skin?.SetActive(true);
+    }
+
+    /// <summary>Hides the remove-ads button once ads are removed.</summary>
+    public void RemoveAdsCompete() => btnRemoAds?.SetActive(false);
+
+    /// <summary>Whether the platform reports a usable network (assumed when no platform services are registered).</summary>
+    public bool CheckInternetConnection() => Engine.GetService<IAppServices>()?.IsNetworkReachable ?? true;
+
+    /// <summary>Shows or hides the no-internet popup.</summary>
+    public void ShowPopupNoInternet(bool resumeGame) => noInternetPopup?.SetActive(resumeGame);
+
+    /// <summary>Whether the no-internet popup is shown.</summary>
+    public bool NoInternetShowed() => IsAlive(noInternetPopup) && noInternetPopup.activeSelf;
+
+    /// <summary>Whether a popup that keeps the game paused is open (no internet, shop, rate).</summary>
+    public bool PopUpOpening() => NoInternetShowed() || (IsAlive(shop) && shop.activeSelf) || (IsAlive(ratePop) && ratePop.activeSelf);
+
+    /// <summary>Refreshes the hint display; the hint keys have no display of their own on this screen.</summary>
+    public void OpenHint()
+    {
+    }
+
+    /// <summary>Opens the tip; the tip picture is shown by the level itself.</summary>
+    public void OpenTip()
+    {
+    }
+
+    /// <summary>Whether the tips popup is shown; the tips popup comes with the home screen.</summary>
+    public bool GetStatusPopUpTip() => false;
+
+    /// <summary>Opens the game's information page in the system browser.</summary>
+    public void OnClickInfo()
+    {
+        var address = Engine.GetService<GameSettings>()?.Web.InfoAddress;
+        if (!string.IsNullOrEmpty(address))
+        {
+            Engine.GetService<IAppServices>()?.OpenUrl(address);
+        }
+    }
+
+    /// <summary>The skip button.</summary>
+    public void OnClickSkip() => Engine.Log.Info("Skip");
+
+    /// <summary>The back button (and the desktop's Esc key): leaves the level for the home screen.</summary>
+    public void OnClickBack()
+    {
+        var sound = SoundController.Instance;
+        sound?.OnClickButton();
+        sound?.StopSound();
+        SetActiveMainPanel(false);
+        ActiveHome(true);
+        sound?.Playtheme(Common.ScreenState.HOME);
+    }
+
+    /// <summary>The desktop's R key: restarts the current attempt, as the play screen's restart control does.</summary>
+    public void OnKeyRestart()
+    {
+        if (IsAlive(mainPanel) && !mainPanel.activeInHierarchy)
+        {
+            return;
+        }
+        LevelManager.Instance?.ResetCurLevel(true);
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="time"/> seconds of game time.</summary>
+    public Coroutine DelayAction(float time, Action? action) => StartCoroutine(Delayed(time, action));
+
+    /// <summary>The logo's entrance, then its idle loop.</summary>
+    public void DoAnim()
+    {
+        if (!IsAlive(skeLogo) || skeLogo.state is not { } state)
+        {
+            return;
+        }
+        state.ClearTracks();
+        skeLogo.gameObject.SetActive(true);
+        state.TimeScale = 1.25f;
+        var entrance = state.SetAnimation(0, "start", false);
+        if (entrance is not null)
+        {
+            entrance.Complete += _ => DoAnimComplete();
+        }
+    }
+
+    /// <summary>After the logo's entrance: the idle loop at normal speed.</summary>
+    public void DoAnimComplete()
+    {
+        if (IsAlive(skeLogo) && skeLogo.state is { } state)
+        {
+            state.ClearTracks();
+            state.TimeScale = 1f;
+            state.SetAnimation(0, "idle", true);
+        }
+    }
+
+    private static IEnumerator Delayed(float time, Action? action)
+    {
+        yield return new WaitForSeconds(time);
+        action?.Invoke();
+    }
+}
