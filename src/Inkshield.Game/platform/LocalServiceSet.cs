@@ -72,7 +72,7 @@ public sealed class LocalServiceSet : IDisposable
         engine.SetService(Ads);
         engine.SetService<IAppStateNotifier>(AppState);
         engine.SetService(AppState);
-        engine.SetService<IAnalytics>(Analytics);
+        engine.SetService<Analytics.IAnalytics>(Analytics);
         engine.SetService<IAttribution>(Attribution);
         engine.SetService<IRemoteConfig>(RemoteConfig);
         engine.SetService<IPurchaseStore>(Purchases);

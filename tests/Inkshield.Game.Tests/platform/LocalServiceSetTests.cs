@@ -21,7 +21,7 @@ public sealed class LocalServiceSetTests : IDisposable
         using var engine = new Inkshield.Engine.Engine();
 
         services.Register(engine);
-        engine.RequireService<IAnalytics>().LogEvent("Click_reset", AnalyticsParameter.Of("value", "1"));
+        engine.RequireService<Inkshield.Game.platform.Analytics.IAnalytics>().LogEvent("Click_reset", AnalyticsParameter.Of("value", "1"));
         engine.RequireService<IAttribution>().TrackEvent(new AttributionEvent("a1b2c3"));
 
         Assert.Same(services.Ads, engine.RequireService<IAdNetwork>());
