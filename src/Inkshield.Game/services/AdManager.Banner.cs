@@ -1,4 +1,6 @@
+using System.Collections;
 using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Routines;
 using Inkshield.Game.platform.Ads;
 
 namespace ZanthLib;
@@ -55,12 +57,12 @@ public sealed partial class AdManager
         banner.Load(BannerAdUnitID);
     }
 
-    private async Task InitializeBannerWhenReadyAsync()
+    private IEnumerator InitializeBannerWhenReady()
     {
         while (!isSDKInitDone)
         {
             Engine.Log.Warning("==>Waiting Max SDK init done!<==");
-            await RealTimeDelay.Wait(this, BannerWaitSeconds);
+            yield return new WaitForSecondsRealtime(BannerWaitSeconds);
         }
         MainThreadHandoff.Post(Engine, InitializeBannerAds);
     }

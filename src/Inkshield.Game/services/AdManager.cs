@@ -164,7 +164,7 @@ public sealed partial class AdManager : Singleton<AdManager>, IChildLib, IAdServ
         {
             InitializeInterstitialAds();
         }
-        _ = InitializeBannerWhenReadyAsync();
+        StartCoroutine(InitializeBannerWhenReady());
         if (!isOffReward)
         {
             InitializeRewardedAds();

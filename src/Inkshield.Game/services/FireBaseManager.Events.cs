@@ -13,33 +13,12 @@ public sealed partial class FireBaseManager
     /// parameter. Dropped with an error line when the fetch is not done within six minutes; nothing is sent
     /// for an absent or empty map.
     /// </summary>
-    public async Task LogEventWithParameter(string event_name, IReadOnlyDictionary<string, object>? hash)
+    public Task LogEventWithParameter(string event_name, IReadOnlyDictionary<string, object>? hash)
     {
         ArgumentNullException.ThrowIfNull(event_name);
-        if (!await WaitForFetchAsync())
-        {
-            _log.Error("==>Logevent " + event_name + " fail, becuz time out! Check your network please!<==");
-            return;
-        }
-        if (hash is null || hash.Count == 0)
-        {
-            return;
-        }
-        var parameters = new List<AnalyticsParameter>(hash.Count);
-        foreach (var (key, value) in hash)
-        {
-            var name = Checker(Convert.ToString(key, CultureInfo.InvariantCulture) ?? "");
-            var text = Checker(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
-            if (name.Length == 0)
-            {
-                // The service refuses nameless parameters; losing one beats losing the whole event.
-                _log.Error("==> LogEvent " + event_name + " dropped the parameter '" + key + "': nothing is left of its name <==");
-                continue;
-            }
-            parameters.Add(AnalyticsParameter.Of(name, text));
-            _log.Info("==> LogEvent " + event_name + "- Key = " + name + " -  Value =" + text + " <==");
-        }
-        Analytics.LogEvent(event_name, parameters);
+        return AfterFetch(
+            () => SendSanitised(event_name, hash),
+            () => _log.Error("==>Logevent " + event_name + " fail, becuz time out! Check your network please!<=="));
     }
 
     /// <summary>Sends <paramref name="eventName"/> with the one parameter "value" = 1, after the fetch.</summary>
@@ -84,6 +63,29 @@ public sealed partial class FireBaseManager
     public void LogOpenGameInWeek() => CountOpen(PrefKeys.count_open_in_week, weeklyTimeToLogEvent, "third_open_in_a_week");
 
     void Inkshield.Game.platform.IAnalytics.LogEvent(string name) => LogEventWithOneParam(name);
+
+    private void SendSanitised(string event_name, IReadOnlyDictionary<string, object>? hash)
+    {
+        if (hash is null || hash.Count == 0)
+        {
+            return;
+        }
+        var parameters = new List<AnalyticsParameter>(hash.Count);
+        foreach (var (key, value) in hash)
+        {
+            var name = Checker(Convert.ToString(key, CultureInfo.InvariantCulture) ?? "");
+            var text = Checker(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+            if (name.Length == 0)
+            {
+                // The service refuses nameless parameters; losing one beats losing the whole event.
+                _log.Error("==> LogEvent " + event_name + " dropped the parameter '" + key + "': nothing is left of its name <==");
+                continue;
+            }
+            parameters.Add(AnalyticsParameter.Of(name, text));
+            _log.Info("==> LogEvent " + event_name + "- Key = " + name + " -  Value =" + text + " <==");
+        }
+        Analytics.LogEvent(event_name, parameters);
+    }
 
     private void CountOpen(IntPref counter, int eventCount, string eventName)
     {

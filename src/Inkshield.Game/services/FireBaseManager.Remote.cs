@@ -8,20 +8,20 @@ public sealed partial class FireBaseManager
     /// Waits for the fetch, then passes the remote value of <paramref name="key"/> to <paramref name="waitOnDone"/>;
     /// a time-out or an absent key is logged and nothing is passed. An error raised by the callback ends the task.
     /// </summary>
-    public async Task GetValueRemoteAsync(string key, Action<ConfigValue>? waitOnDone)
+    public Task GetValueRemoteAsync(string key, Action<ConfigValue>? waitOnDone)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!await WaitForFetchAsync())
-        {
-            _log.Error("==>Fetch data " + key + " fail, becuz time out! Check your network please!<==");
-            return;
-        }
-        if (!keyConfigs.Contains(key))
-        {
-            _log.Error("==>Remote dont have key " + key + " !<==");
-            return;
-        }
-        waitOnDone?.Invoke(ActiveValue(key));
+        return AfterFetch(
+            () =>
+            {
+                if (!keyConfigs.Contains(key))
+                {
+                    _log.Error("==>Remote dont have key " + key + " !<==");
+                    return;
+                }
+                waitOnDone?.Invoke(ActiveValue(key));
+            },
+            () => _log.Error("==>Fetch data " + key + " fail, becuz time out! Check your network please!<=="));
     }
 
     /// <summary>The active value of <paramref name="key"/> as a whole number.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+using Inkshield.Engine.Routines;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
 
@@ -88,25 +90,10 @@ public sealed partial class IAPManager : Singleton<IAPManager>, IChildLib, IPurc
     /// service is initialised, then hands <paramref name="eventRestore"/> to the main thread and ends true. With
     /// <paramref name="isTimeOut"/> it gives up at the 720th check (about six minutes) and ends false.
     /// </summary>
-    public async Task<bool> TryAddRestoreEvent(string productID, Action eventRestore, bool isTimeOut)
+    public Task<bool> TryAddRestoreEvent(string productID, Action eventRestore, bool isTimeOut)
     {
         ArgumentNullException.ThrowIfNull(eventRestore);
-        var counter = 0;
-        while (true)
-        {
-            if (restoreItemCheck.Contains(productID) && IsInitialized)
-            {
-                MainThreadHandoff.Post(Engine, eventRestore);
-                return true;
-            }
-            counter += RestoreWaitStepMs;
-            if (counter >= RestoreWaitLimitMs && isTimeOut)
-            {
-                Engine.Log.Error("==>Restored product " + productID + " fail, becuz time out! Check your network please!<==");
-                return false;
-            }
-            await RealTimeDelay.Wait(this, RestoreWaitStepMs / 1000.0);
-        }
+        return RealTimeDelay.AsTask<bool>(this, done => WaitForRestore(productID, eventRestore, isTimeOut, done));
     }
 
     /// <summary>Asks the store to replay owned purchases; only Apple stores support it, elsewhere an error line.</summary>
@@ -126,6 +113,28 @@ public sealed partial class IAPManager : Singleton<IAPManager>, IChildLib, IPurc
         var engine = Engine;
         _controller.RestoreTransactions(result => engine.Log.Info(
             "==> RestorePurchases continuing: " + (result ? "True" : "False") + ". If no further messages, no purchases available to restore <=="));
+    }
+
+    private IEnumerator WaitForRestore(string productID, Action eventRestore, bool isTimeOut, TaskCompletionSource<bool> done)
+    {
+        var counter = 0;
+        while (true)
+        {
+            if (restoreItemCheck.Contains(productID) && IsInitialized)
+            {
+                MainThreadHandoff.Post(Engine, eventRestore);
+                done.SetResult(true);
+                yield break;
+            }
+            counter += RestoreWaitStepMs;
+            if (counter >= RestoreWaitLimitMs && isTimeOut)
+            {
+                Engine.Log.Error("==>Restored product " + productID + " fail, becuz time out! Check your network please!<==");
+                done.SetResult(false);
+                yield break;
+            }
+            yield return new WaitForSecondsRealtime(RestoreWaitStepMs / 1000f);
+        }
     }
 
     private void InitializePurchasing()
