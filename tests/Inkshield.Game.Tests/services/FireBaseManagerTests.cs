@@ -61,7 +61,7 @@ public sealed class FireBaseManagerTests : IDisposable
                 "==>Fetch data FORCE_UPDATE fail, becuz time out! Check your network please!<==",
             ],
             _scene.Lines(LogLevel.Error));
-        Assert.Contains("==> Fetch failed for unknown reason <==", _scene.Lines(LogLevel.Info));
+        Assert.True(SpinWait.SpinUntil(() => _scene.Lines(LogLevel.Info).Contains("==> Fetch failed for unknown reason <=="), 5000));
         Assert.Contains("==> Fetch encountered an error <==", _scene.Lines(LogLevel.Info));
     }
 

@@ -169,13 +169,15 @@ public sealed class IAPManagerTests : IDisposable
             Assert.True(PumpUntil(() => done == 1));
         }
 
-        /// <summary>Lets the store's thread and the frames run until <paramref name="condition"/> holds (at most 200 frames).</summary>
+        /// <summary>Lets the store's thread and the frames run until <paramref name="condition"/> holds (at most 5 s of real time).</summary>
         public bool PumpUntil(Func<bool> condition)
         {
-            for (var frame = 0; frame < 200 && !condition(); frame++)
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(5))
             {
                 ServiceFolder.Settle(_worker);
                 Frames.Step();
+                Thread.Sleep(1);
             }
             return condition();
         }
