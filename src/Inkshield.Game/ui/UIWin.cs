@@ -177,6 +177,8 @@ public sealed class UIWin : Behaviour
         {
             game.boneInStore += ui.boneCollect;
             ui.isCollectBone = false;
+            // Paid without the ad: the doubling offer goes with it, or a replay would still offer it.
+            ui.isX2CollectBone = false;
         }
         var levels = LevelManager.Instance;
         if (levels is not null && PrefKeys.count_lv_unlock.Get(Prefs) < levels.indexLevel)
@@ -215,11 +217,11 @@ public sealed class UIWin : Behaviour
             {
                 game.isGetAdsReward = false;
             }
+            var doubled = UIController.Instance?.isX2CollectBone ?? false;
             NextLevel();
-            if (UIController.Instance is { isX2CollectBone: true } ui && game is not null)
+            if (doubled && game is not null && UIController.Instance is { } ui)
             {
                 game.boneInStore += ui.boneCollect;
-                ui.isX2CollectBone = false;
             }
         },
         false);
