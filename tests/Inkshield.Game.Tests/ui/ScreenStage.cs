@@ -41,6 +41,9 @@ internal sealed class ScreenStage : IDisposable
 
     public PreferenceStore Preferences => _runtime.Preferences;
 
+    /// <summary>The preferences as a fresh start would read them from disk.</summary>
+    public PreferenceStore PreferencesOnDisk() => PreferenceStore.Open(_runtime.Data, Engine.Log);
+
     public AdStandIn Ads { get; } = new();
 
     public UIController Ui => UIController.Instance;
