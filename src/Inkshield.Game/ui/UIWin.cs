@@ -6,7 +6,6 @@ using Inkshield.Engine.Mathematics;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
-using Inkshield.Engine.Tweening;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -109,7 +108,14 @@ public sealed class UIWin : Behaviour
         }
         else
         {
-            var doubling = UIController.Instance?.isX2CollectBone ?? false;
+            var ui = UIController.Instance;
+            var doubling = ui?.isX2CollectBone ?? false;
+            bones?.SetActive(false);
+            if (ui?.isCollectBone == true)
+            {
+                SetPosBone();
+                EarnBone();
+            }
             GoGetBone?.SetActive(doubling);
             GoBone?.SetActive(doubling);
             if (IsAlive(starAnim))
@@ -226,31 +232,59 @@ public sealed class UIWin : Behaviour
         },
         false);
 
-    /// <summary>Shows the bone fly effect and sends every bone to the target.</summary>
+    /// <summary>Shows the bone fly effect and sends every bone to the target over <see cref="BoneFlyTime"/>.</summary>
     public void EarnBone()
     {
         bones?.SetActive(true);
-        if (!IsAlive(targetOb))
+        if (IsAlive(targetOb))
         {
-            return;
-        }
-        var target = targetOb.transform.position;
-        foreach (var bone in lstBone)
-        {
-            bone?.transform.TweenMove(target, BoneFlyTime);
+            StartCoroutine(FlyBones(UiRect.Of(targetOb)));
         }
     }
 
-    /// <summary>Scatters the bones of the fly effect around its root.</summary>
+    /// <summary>Scatters the bones of the fly effect around the effect's middle.</summary>
     public void SetPosBone()
     {
         foreach (var bone in lstBone)
         {
             if (IsAlive(bone))
             {
-                bone.transform.localPosition = new Vector3(Dice.Range(-100, 100), Dice.Range(-100, 100), 0f);
+                UiRect.Of(bone).anchoredPosition = new Vector2(Dice.Range(-100, 100), Dice.Range(-100, 100));
             }
         }
+    }
+
+    // Bones are widgets: they fly in canvas units from where they were scattered to the target's middle.
+    private IEnumerator FlyBones(UiRect target)
+    {
+        yield return null;
+        var flights = new List<(UiRect Rect, Vector2 From, Vector2 To)>();
+        foreach (var bone in lstBone)
+        {
+            if (IsAlive(bone))
+            {
+                var rect = UiRect.Of(bone);
+                flights.Add((rect, rect.anchoredPosition, rect.anchoredPosition + Middle(target) - Middle(rect)));
+            }
+        }
+        for (var time = 0f; time < BoneFlyTime; time += Engine.Time.unscaledDeltaTime)
+        {
+            foreach (var (rect, from, to) in flights)
+            {
+                rect.anchoredPosition = Vector2.Lerp(from, to, time / BoneFlyTime);
+            }
+            yield return null;
+        }
+        foreach (var (rect, _, to) in flights)
+        {
+            rect.anchoredPosition = to;
+        }
+    }
+
+    private static Vector2 Middle(UiRect rect)
+    {
+        var bounds = rect.CanvasRect;
+        return new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
     }
 
     // Due after count_nextLv wins once the first has been shown, and the first comes after a win of level 4 or later.

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Inkshield.Engine.UI;
 using Inkshield.Game.data;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
 
@@ -134,5 +137,30 @@ public sealed class WinScreenTests
         Assert.Equal(shown ? 1 : 0, stage.Ads.Interstitials);
         Assert.Equal(countedAfter, stage.Levels.countShowAds);
         Assert.Equal(used || countedAfter == 0, PrefKeys.Use.Exists(stage.Preferences));
+    }
+
+    [Fact]
+    public void Bones_to_be_paid_fly_from_scattered_places_to_the_bone_counter_and_a_replay_shows_none()
+    {
+        using var stage = new ScreenStage();
+        stage.WinAndWait(0, 1f);
+        var panel = stage.BonePanel;
+        Assert.True(panel.bones!.activeSelf);
+        stage.Frames(2);
+        Assert.True(panel.lstBone.Select(bone => Middle(bone)).Distinct().Count() > 1);
+
+        stage.Seconds(UIWin.BoneFlyTime + 0.1f);
+        var target = Middle(panel.targetOb!);
+        Assert.All(panel.lstBone, bone => Assert.True(Vector2.Distance(Middle(bone), target) < 0.5f));
+
+        stage.Tap(panel.nextBtn!);
+        stage.WinAndWait(0, 1f);
+        Assert.False(panel.bones.activeSelf);
+    }
+
+    private static Vector2 Middle(Inkshield.Engine.Scenes.GameObject widget)
+    {
+        var bounds = UiRect.Of(widget).CanvasRect;
+        return new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
     }
 }
