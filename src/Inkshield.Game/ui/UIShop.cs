@@ -1,7 +1,9 @@
 using System.Globalization;
+using Common;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.level;
+using Inkshield.Game.platform;
 
 namespace Inkshield.Game.ui;
 
@@ -20,7 +22,7 @@ public sealed class UIShop : Behaviour
     /// <summary>Closes the popup.</summary>
     public UiButton? closeBtn;
 
-    /// <summary>The watch-an-ad button (its reward is wired in the scene).</summary>
+    /// <summary>Hint keys for a rewarded ad.</summary>
     public UiButton? watchAdBtn;
 
     protected override void Start()
@@ -42,8 +44,21 @@ public sealed class UIShop : Behaviour
         }
     }
 
-    /// <summary>The watch-an-ad button's own part: the click sound.</summary>
-    public void WatchAds() => SoundController.Instance?.OnClickButton();
+    /// <summary>Hint keys for a watched rewarded ad; granting them closes the popup.</summary>
+    public void WatchAds()
+    {
+        SoundController.Instance?.OnClickButton();
+        // Buttons carry no listeners from the scene file, so the reward the button offers is asked for here.
+        GameServices.Ads(Engine).ShowRewardVideo(
+            state =>
+            {
+                if (state == RewardVideoState.Watched)
+                {
+                    GameController.Instance?.GetKeyWatchAds();
+                }
+            },
+            false);
+    }
 
     /// <summary>Closes the popup and resumes the game.</summary>
     public void ClosePopUp()

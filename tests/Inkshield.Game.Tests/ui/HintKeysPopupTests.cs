@@ -1,3 +1,4 @@
+using Common;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
@@ -21,18 +22,18 @@ public sealed class HintKeysPopupTests
         Assert.Equal(1f, stage.Engine.Time.timeScale);
     }
 
-    [Fact]
-    public void Keys_granted_for_an_ad_are_counted_and_close_the_popup()
+    [Theory]
+    [InlineData(RewardVideoState.Watched, 1, false)]
+    [InlineData(RewardVideoState.Open, 0, true)]
+    public void The_watch_button_grants_a_key_for_a_watched_ad_and_closes_the_popup(RewardVideoState outcome, int keys, bool stillShown)
     {
         using var stage = new ScreenStage();
+        stage.Ads.NextReward = outcome;
         var popup = stage.Ui.shop!.GetComponent<UIShop>()!;
         stage.Ui.shop.SetActive(true);
-        stage.Frames(1);
         stage.Tap(popup.watchAdBtn!);
-        Assert.True(stage.Ui.shop.activeSelf);
-
-        stage.Game.GetKeyWatchAds();
-        Assert.Equal("1", popup.keyCountTxt1!.text);
-        Assert.False(stage.Ui.shop.activeSelf);
+        Assert.Equal(keys, stage.Game.keyInStore);
+        Assert.Equal(keys.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.keyCountTxt1!.text);
+        Assert.Equal(stillShown, stage.Ui.shop.activeSelf);
     }
 }
