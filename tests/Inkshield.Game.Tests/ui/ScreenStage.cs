@@ -30,11 +30,11 @@ internal sealed class ScreenStage : IDisposable
         Ads.Values["count_ads_next_level"] = "2";
         Ads.Values["show_reward_skin"] = rewardSteps;
         Ads.Values["show_rate"] = rateLevels;
-        Engine.SetService<IAdService>(Ads);
-        Engine.SetService<IGameAnalytics>(Ads);
-        Engine.SetService<IRemoteValues>(Ads);
+        UseStandIns();
         GameScene.Load(Engine);
-        Frames(2);
+        // The scene may bring outside services of its own: the stand-ins replace them before the first frame.
+        UseStandIns();
+        WaitOutStartUpScreens();
     }
 
     public Engine.Engine Engine => _runtime.Engine;
@@ -108,6 +108,28 @@ internal sealed class ScreenStage : IDisposable
     {
         Win(index, ink);
         Seconds(GameController.WinPanelDelay + 0.1f);
+    }
+
+    private void UseStandIns()
+    {
+        Engine.SetService<IAdService>(Ads);
+        Engine.SetService<IGameAnalytics>(Ads);
+        Engine.SetService<IRemoteValues>(Ads);
+    }
+
+    // Start-up screens (a loading screen, an opening ad) may cover the game's screens for a while: run until the
+    // middle of the window has been free of them for half a second, for at most ten seconds.
+    private void WaitOutStartUpScreens()
+    {
+        var middle = Engine.Input.ScreenSize / 2f;
+        var free = 0;
+        for (var frame = 0; frame < 500 && free < 25; frame++)
+        {
+            Frames(1);
+            var covered = UiSystem.For(Engine).HitTest(middle) is { } hit && hit.GetComponentInParent<UIController>() is null;
+            free = covered ? 0 : free + 1;
+        }
+        Assert.True(free >= 25, "start-up screens still cover the game's screens");
     }
 
     public void Dispose()
