@@ -71,7 +71,8 @@ public sealed class ItemSkin : Behaviour
     /// <summary>The record shown.</summary>
     public RecordItemSkin.ItemInfoSkin Info => info;
 
-    protected override void OnEnable() => StateChange(IdleAnimation);
+    // A card drawn while hidden may already be the one in use: it keeps its outline when it shows.
+    protected override void OnEnable() => StateChange(is_select ? SelectedAnimation : IdleAnimation);
 
     protected override void OnDisable()
     {

@@ -23,6 +23,7 @@ public sealed class ShopTests
         Assert.True(plimsy.btUsed!.gameObject.activeSelf);
         Assert.False(plimsy.btUse!.gameObject.activeSelf);
         Assert.Same(plimsy, shop.itemSkinSelect);
+        Assert.Equal(ItemSkin.SelectedAnimation, plimsy.skeleton!.state!.GetCurrent(0)!.Animation.Name);
         var snowy = shop.lstIteamSkin[1];
         Assert.True(snowy.btnBuy!.gameObject.activeSelf);
         Assert.Equal(snowy.Info.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), snowy.txtCost!.text);
@@ -59,6 +60,7 @@ public sealed class ShopTests
         Assert.True(plimsy.btUse!.gameObject.activeSelf);
         Assert.False(plimsy.btUsed!.gameObject.activeSelf);
         Assert.Same(snowy, shop.itemSkinSelect);
+        Assert.Equal(ItemSkin.IdleAnimation, plimsy.skeleton!.state!.GetCurrent(0)!.Animation.Name);
 
         stage.Tap(plimsy.btUse);
         Assert.Equal(GameController.DefaultSkin, stage.Game.currentSkinName);
