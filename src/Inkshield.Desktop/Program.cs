@@ -5,7 +5,7 @@ using Inkshield.Desktop.CommandLine;
 var commands = new CommandTable
 {
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
-    ["bench"] = BenchCommand.Run,
+    [HostCommandLine.BenchCommand] = BenchCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
 };
 return commands.Run(args, Console.Error);
