@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Platform;
@@ -17,6 +18,12 @@ public static class GameScene
     /// <summary>The game scene's file in the content folder.</summary>
     public const string Path = "scenes/game.json";
 
+    /// <summary>The sprite name of a plain 1 × 1 rectangle.</summary>
+    public const string RectangleShape = "shape:rect";
+
+    /// <summary>The sprite name of a plain circle 1 across.</summary>
+    public const string CircleShape = "shape:circle";
+
     /// <summary>The key that restarts the attempt.</summary>
     public const string RestartKey = "R";
 
@@ -35,7 +42,11 @@ public static class GameScene
         return roots;
     }
 
-    /// <summary>Registers the sound and picture loaders the game's scene and template files need (once per engine).</summary>
+    /// <summary>
+    /// Registers the sound and sprite loaders the game's scene and template files need (once per engine).
+    /// A sprite name is a picture's content path, or "shape:rect" / "shape:circle" for a plain unit shape
+    /// (placeholder art sized by the object's scale).
+    /// </summary>
     public static void RegisterAssetLoaders(Inkshield.Engine.Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -47,7 +58,12 @@ public static class GameScene
         }
         if (!assets.HasLoader(typeof(Sprite)))
         {
-            assets.Register(path => Sprite.Picture(resources, path));
+            assets.Register(path => path switch
+            {
+                RectangleShape => Sprite.Rectangle(Vector2.One),
+                CircleShape => Sprite.Circle(1f),
+                _ => Sprite.Picture(resources, path),
+            });
         }
     }
 
