@@ -23,6 +23,9 @@ internal static class PlayCommand
     /// <summary>Shows the renderer's demo scene (the window test checks its colours).</summary>
     public static int RunDemo(HostOptions options) => Run(options, runtime => DemoScene.Build(runtime.Engine, runtime.Resources));
 
+    /// <summary>Shows the skeletal cast playing side by side.</summary>
+    public static int RunCast(HostOptions options) => Run(options, runtime => CastScene.Build(runtime.Engine));
+
     /// <summary>Opens the stored level as the home screen's play button would (a developer shortcut).</summary>
     public static void StartLevel(Inkshield.Engine.Engine engine)
     {

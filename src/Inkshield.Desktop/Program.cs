@@ -7,5 +7,6 @@ var commands = new CommandTable
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
     [HostCommandLine.BenchCommand] = BenchCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
+    ["cast"] = PlayCommand.RunCast,
 };
 return commands.Run(args, Console.Error);

@@ -21,6 +21,7 @@ internal static class HostCommandLine
         Commands:
           (none)               play the game in a window
           demo                 show the renderer's demo scene in a window
+          cast                 show the skeletal cast playing side by side
           bench                run the stress scene (or --scene FILE) and print frame costs
 
         Options:

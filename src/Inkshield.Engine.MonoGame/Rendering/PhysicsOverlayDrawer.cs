@@ -8,11 +8,16 @@ namespace Inkshield.Engine.MonoGame.Rendering;
 
 /// <summary>
 /// Draws the physics debug geometry (world space) as thin outlines over a camera's view: polygons and
-/// circles as closed loops, joints and contact normals as segments. Allocation-free once its buffer has grown.
+/// circles as closed loops (rounded polygons with a see-through band), joints and contact normals as segments. Allocation-free once its buffer has grown.
 /// </summary>
 internal sealed class PhysicsOverlayDrawer(DrawSurface surface)
 {
     private const float OutlinePixels = 2f;
+
+    // Rounded polygons (capsules are a segment with a radius) get a see-through band of that radius;
+    // the physics' own skin of a hundredth of a unit is too thin to show.
+    private const float MinRoundingPixels = 1f;
+    private const float RoundingAlpha = 0.35f;
 
     private static readonly Gradient Plain = Gradient.Solid(Color.White);
 
@@ -32,6 +37,11 @@ internal sealed class PhysicsOverlayDrawer(DrawSurface surface)
                 points[v] = NVector2.Transform(vertices[polygon.FirstVertex + v], toPixels);
             }
             Outline(points, polygon.Color, loop: true);
+            var rounding = polygon.Radius * pixelsPerUnit;
+            if (rounding > MinRoundingPixels)
+            {
+                surface.Mesh.Stroke(points, 2f * rounding, 2f * rounding, Plain, polygon.Color.WithAlpha(polygon.Color.a * RoundingAlpha), true, DrawSurface.Feather);
+            }
         }
         var circles = buffer.Circles;
         for (var c = 0; c < circles.Count; c++)
