@@ -97,6 +97,52 @@ public class FrameRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_skeletons_pictures_are_drawn_with_its_shapes_and_a_missing_one_is_logged_and_skipped()
+    {
+        var content = Directory.CreateTempSubdirectory("inkshield-skeleton-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "skeletons"));
+            File.WriteAllText(Path.Combine(content, "skeletons", "framed.json"), """
+                {
+                  "format": 1,
+                  "bones": [{ "name": "root" }],
+                  "slots": [
+                    { "name": "back", "bone": "root", "attachment": "back" },
+                    { "name": "coin", "bone": "root", "attachment": "coin" },
+                    { "name": "lost", "bone": "root", "attachment": "lost" },
+                    { "name": "front", "bone": "root", "attachment": "front" }
+                  ],
+                  "skins": { "default": { "attachments": {
+                    "back": { "back": { "type": "roundedRect", "w": 2, "h": 2, "radius": 0.3 } },
+                    "coin": { "coin": { "type": "picture", "path": "art/demo/coin.png", "w": 1, "h": 1 } },
+                    "lost": { "lost": { "type": "picture", "path": "art/missing-frame.png", "w": 1, "h": 1 } },
+                    "front": { "front": { "type": "ellipse", "w": 0.5, "h": 0.5 } }
+                  } } }
+                }
+                """);
+            _run.Engine.SetService(new AppResources(content));
+            _renderer.Draw(_run.Engine, 540, 960);
+            var without = _renderer.Triangles;
+            var skeleton = new GameObject("framed").AddComponent<SkeletonAnimation>();
+            skeleton.skeletonDataPath = "skeletons/framed.json";
+            _run.Step();
+            var geometry = new Inkshield.Engine.Animation.Skeletal.SkeletonGeometry();
+            Assert.True(skeleton.FillGeometry(geometry));
+
+            _renderer.Draw(_run.Engine, 540, 960);
+
+            // The shapes' triangles plus two for the coin picture; the missing picture adds none.
+            Assert.Equal(without + geometry.Indices.Length / 3 + 2, _renderer.Triangles);
+            Assert.Single(_run.Engine.LogMemory!.Entries, e => e.Text.Contains("art/missing-frame.png", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
     public void The_physics_overlay_is_drawn_only_while_switched_on_and_a_frame_with_it_and_skeletons_allocates_nothing()
     {
         var ground = new GameObject("ground").AddComponent<BoxCollider2D>();
