@@ -10,9 +10,9 @@ using Inkshield.Game.platform;
 namespace Inkshield.Desktop;
 
 /// <summary>
-/// Runs the stress scene (or a scene file given with <c>--scene</c>) and prints one line of frame costs: the median and 99th percentile of the CPU
-/// time of update and drawing (not of waiting for the display), the most draw calls of a frame, and the
-/// bytes allocated per frame. Headless it does all the CPU work of drawing without a device (and without text).
+/// Runs the stress scene (or a scene file given with <c>--scene</c>) and prints one line of frame costs:
+/// the median and 99th percentile of the CPU time of update and drawing (not of waiting for the display),
+/// the most draw calls of a frame, and the bytes allocated per frame. Headless it does all the CPU work of drawing without a device (and without text).
 /// </summary>
 internal static class BenchCommand
 {
