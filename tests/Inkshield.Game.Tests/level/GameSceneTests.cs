@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
 using Inkshield.Game.ui;
@@ -66,6 +67,40 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(1, LevelManager.Instance.indexLevel);
         Assert.Equal(GameController.StarsFor(ink), Inkshield.Game.data.UserDatas.Instance.GetStarsLevel(1));
         Assert.True(Inkshield.Game.data.UserDatas.Instance.GetStatusLevel(2));
+    }
+
+    [Fact]
+    public void The_hosts_restart_key_resets_the_attempt_and_its_back_request_leaves_the_play_screen()
+    {
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        var engine = runtime.Engine;
+        GameScene.Load(engine);
+        engine.RunFrame(0.02f);
+        LevelManager.Instance.SpawnLevel();
+        UIController.Instance.ShowMain();
+        Frames(engine, 20);
+        for (var x = 300; x <= 600; x += 25)
+        {
+            engine.Input.Press(0, new Vector2(x, 1500));
+            Frames(engine, 2);
+        }
+        engine.Input.Release(0, new Vector2(600, 1500));
+        Frames(engine, 2);
+        Assert.True(DrawController.Instance.drawed);
+        var resets = 0;
+        Observer.Instance!.AddObserver(ObserverKey.resetLevel, _ => resets++);
+
+        var lifecycle = Inkshield.Engine.Platform.AppLifecycle.For(engine);
+        lifecycle.ReportKey("F12");
+        Assert.Equal(0, resets);
+        lifecycle.ReportKey(GameScene.RestartKey);
+        Frames(engine, 2);
+        Assert.Equal(1, resets);
+        Assert.False(DrawController.Instance.drawed);
+
+        lifecycle.ReportBack();
+        Frames(engine, 2);
+        Assert.False(UIController.Instance.mainPanel!.activeSelf);
     }
 
     private static void Frames(Inkshield.Engine.Engine engine, int count)
