@@ -16,7 +16,8 @@ public sealed class GameWindowTests : IDisposable
         var screenshot = Path.Combine(_folder, "game.png");
         using (var display = XvfbDisplay.Open())
         {
-            var (exitCode, output) = RunGame(display.Name, "--start-level", "--frames", "60", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+            // The loading screen covers the first seconds; the play screen shows once it has handed over.
+            var (exitCode, output) = RunGame(display.Name, "--start-level", "--frames", "420", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
             Assert.True(exitCode == 0, $"the game exited with {exitCode}:{Environment.NewLine}{output}");
         }
 
