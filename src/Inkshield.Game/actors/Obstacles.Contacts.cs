@@ -128,7 +128,7 @@ public partial class Obstacles
         }
         else if (staying.CompareTag(LineTag))
         {
-            staying.GetComponentInParent<DrawController>()?.FlyByWind(new Vector3(VecttorDirection(), 0f));
+            DrawController.Instance.FlyByWind(new Vector3(VecttorDirection(), 0f));
         }
         else if (staying.CompareTag(Tags.main) && CharacterOf(staying) is { } character)
         {

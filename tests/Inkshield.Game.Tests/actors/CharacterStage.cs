@@ -26,6 +26,7 @@ internal sealed class CharacterStage : IDisposable
     public const string DogSkeleton = "skeletons/dog.json";
     public const string TrampolineSkeleton = "skeletons/trampoline.json";
     public const string SilentTrampolineSkeleton = "skeletons/trampoline_silent.json";
+    public const string GroundBreakSkeleton = "skeletons/ground_break.json";
     public const string DogTemplate = "templates/dog.json";
     public const string EnemyTemplate = "templates/dog_enemy.json";
     public const string FinishTemplate = "templates/finish.json";
@@ -51,7 +52,7 @@ internal sealed class CharacterStage : IDisposable
 
         var sound = new GameObject("sound");
         Sound = sound.AddComponent<SoundController>();
-        Sound.sfx = [.. new[] { "Lose_dog", "Ongchich", "Dogcry", "Dog_Win", "V_sound", "First_Open_Level" }.Select(n => new AudioClip($"audio/{n}.wav", 0.5f))];
+        Sound.sfx = [.. new[] { "Lose_dog", "Ongchich", "Dogcry", "Dog_Win", "V_sound", "First_Open_Level", "Glass" }.Select(n => new AudioClip($"audio/{n}.wav", 0.5f))];
         Sound.music = [new AudioClip("audio/Success_sound.wav", 2f)];
         Sound.MainTheme = new GameObject("theme").AddComponent<AudioSource>();
 
@@ -196,7 +197,7 @@ internal sealed class CharacterStage : IDisposable
     private void CopyContent()
     {
         var game = AppResources.Locate(null);
-        foreach (var file in (string[])[GameSettings.FileName, DogSkeleton, TrampolineSkeleton, DogTemplate, EnemyTemplate, FinishTemplate])
+        foreach (var file in (string[])[GameSettings.FileName, DogSkeleton, TrampolineSkeleton, GroundBreakSkeleton, DogTemplate, EnemyTemplate, FinishTemplate])
         {
             var to = Path.Combine(_content, file);
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);
