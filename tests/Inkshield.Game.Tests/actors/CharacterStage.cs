@@ -174,6 +174,18 @@ internal sealed class CharacterStage : IDisposable
         return go;
     }
 
+    /// <summary>Steps <paramref name="seconds"/> of frames and returns the fastest upward speed <paramref name="body"/> reached.</summary>
+    public float FastestRise(Rigidbody2D body, float seconds)
+    {
+        var fastest = float.MinValue;
+        for (var t = 0f; t < seconds; t += Run.FrameSeconds)
+        {
+            Run.Step();
+            fastest = Math.Max(fastest, body.velocity.Y);
+        }
+        return fastest;
+    }
+
     public static string? Animation(MainObjController character) =>
         character.stateAnimation!.skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
 

@@ -35,10 +35,10 @@ public sealed class ObstaclesTrampolineTests : IDisposable
         Assert.True(_stage.Run.StepUntil(() => _stage.Logged("BounceForce"), 30));
         Assert.True(_stage.Logged("Win-----1-----1111111111111111111111GroundBroken"));
 
-        Assert.Equal(riseEarly, FastestRise(ground, 0.1f) > 0.3f);
+        Assert.Equal(riseEarly, _stage.FastestRise(ground.rb!, 0.1f) > 0.3f);
         if (!riseEarly)
         {
-            Assert.Equal(riseLate, FastestRise(ground, 0.3f) > 0.3f);
+            Assert.Equal(riseLate, _stage.FastestRise(ground.rb!, 0.3f) > 0.3f);
         }
     }
 
@@ -52,16 +52,5 @@ public sealed class ObstaclesTrampolineTests : IDisposable
 
         Assert.True(_stage.Run.StepUntil(() => stone.rb!.velocity.Y > 2f, 40));
         Assert.True(_stage.Logged("Win-----3-----3333333333333333333333333Stone"));
-    }
-
-    private float FastestRise(Obstacles obstacle, float seconds)
-    {
-        var fastest = float.MinValue;
-        for (var t = 0f; t < seconds; t += _stage.Run.FrameSeconds)
-        {
-            _stage.Run.Step();
-            fastest = Math.Max(fastest, obstacle.rb!.velocity.Y);
-        }
-        return fastest;
     }
 }
