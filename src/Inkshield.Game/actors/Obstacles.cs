@@ -92,14 +92,14 @@ public partial class Obstacles : Behaviour
     /// <summary>The polygon collider: enabled by <see cref="Reset"/> and <see cref="StartMove"/>, the bullet's trigger switch; its own when not set.</summary>
     public PolygonCollider2D? polyCol;
 
-    /// <summary>The obstacle's own picture, hidden by the explosion.</summary>
-    public SpriteRenderer? spriteThis;
+    /// <summary>The obstacle's own picture (a sprite or a vector shape), hidden by the explosion.</summary>
+    public Renderer? spriteThis;
 
     /// <summary>Blast radius of the explosion, in world units.</summary>
     public float explosionRange = 15f;
 
     /// <summary>The lamp's second picture: shown when it kills, hidden by <see cref="Reset"/>.</summary>
-    public SpriteRenderer? sprite;
+    public Renderer? sprite;
 
     /// <summary>The lamp's turned angle in degrees, taken when the line hits it.</summary>
     public float rotateZ;

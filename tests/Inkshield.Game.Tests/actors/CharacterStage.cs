@@ -189,6 +189,14 @@ internal sealed class CharacterStage : IDisposable
     public static string? Animation(MainObjController character) =>
         character.stateAnimation!.skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
 
+    /// <summary>Copies a file of the game's content (a template, a skeleton) into the stage's content folder, where loads find it.</summary>
+    public void UseGameFile(string relativePath)
+    {
+        var to = Path.Combine(_content, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(AppResources.Locate(null).PathOf(relativePath), to, overwrite: true);
+    }
+
     public bool Logged(string text) => Engine.LogMemory!.Entries.Any(e => e.Text == text);
 
     public void Dispose()

@@ -41,10 +41,17 @@ internal static class ObstacleKit
         return obstacle;
     }
 
+    /// <summary>The line is finished; the countdown is long enough that the level is not judged during the test.</summary>
+    public static void FinishLine(this CharacterStage stage)
+    {
+        CountDown.Instance.timer = 60f;
+        DrawController.Instance.drawed = true;
+    }
+
     /// <summary>As the accepted stroke does: the line is finished and every collected obstacle is released.</summary>
     public static void StartPlay(this CharacterStage stage)
     {
-        DrawController.Instance.drawed = true;
+        stage.FinishLine();
         foreach (var obstacle in stage.Level.lstObstacle)
         {
             obstacle.StartMove();

@@ -25,7 +25,10 @@ public sealed class ObstaclesTests : IDisposable
     {
         var enemy = _stage.PlayingCharacter("enemy", new Vector2(0f, 0.6f), tag: "enemy");
         _stage.Obstacle(type, new Vector2(0f, -0.5f), withBody: false);
-        DrawController.Instance.drawed = drawed;
+        if (drawed)
+        {
+            _stage.FinishLine();
+        }
         _stage.Game.finish = won;
 
         _stage.Run.Step(15);
@@ -44,7 +47,7 @@ public sealed class ObstaclesTests : IDisposable
 
         var second = _stage.PlayingCharacter("second", new Vector2(3f, 3f));
         _stage.Obstacle(Obstacles.Type.GroundedThorns, new Vector2(3f, 0f), withBody: false, trigger: true);
-        DrawController.Instance.drawed = true;
+        _stage.FinishLine();
         _stage.Run.StepUntil(() => second.isDead, 60);
         Assert.True(second.isDead);
     }
