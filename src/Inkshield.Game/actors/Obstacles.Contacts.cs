@@ -123,8 +123,12 @@ public partial class Obstacles
         if (staying.CompareTag(WindTag) && type is Type.GroundBroken or Type.GroundBreak or Type.Stone)
         {
             var away = transform.localPosition - staying.transform.localPosition;
-            var direction = Vector2.Normalize(new Vector2(away.X, away.Y));
-            AddForeByVector(new Vector3(direction, 0f), WindPushOnGround);
+            // Right at the centre there is no direction to push in (normalising would give NaN forces).
+            if (away.X != 0f || away.Y != 0f)
+            {
+                var direction = Vector2.Normalize(new Vector2(away.X, away.Y));
+                AddForeByVector(new Vector3(direction, 0f), WindPushOnGround);
+            }
         }
         else if (staying.CompareTag(LineTag))
         {

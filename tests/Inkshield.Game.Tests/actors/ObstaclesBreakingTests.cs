@@ -78,11 +78,14 @@ public sealed class ObstaclesBreakingTests : IDisposable
         Assert.Equal(falls, held.transform.position.Y < -0.1f);
     }
 
-    [Fact]
-    public void A_falling_ground_inside_a_wind_zone_is_pushed_away_from_its_centre()
+    // Right at the centre there is no way out: no push, and above all no NaN force.
+    [Theory]
+    [InlineData(-2f, 1f)]
+    [InlineData(0f, 0f)]
+    public void A_falling_ground_inside_a_wind_zone_is_pushed_away_from_its_centre(float x, float y)
     {
         _stage.Obstacle(Obstacles.Type.Wind, Vector2.Zero, withBody: false, trigger: true, size: 6f, tag: "Wind");
-        var ground = _stage.Obstacle(Obstacles.Type.GroundBroken, new Vector2(-2f, 1f));
+        var ground = _stage.Obstacle(Obstacles.Type.GroundBroken, new Vector2(x, y));
         _stage.StartPlay();
         ground.rb!.gravityScale = 0f;
         _stage.Run.Step(5);
@@ -91,7 +94,8 @@ public sealed class ObstaclesBreakingTests : IDisposable
         _stage.Run.Step(10);
 
         // 25 along the unit direction away from the centre, for ten 0.02 s steps.
-        var expected = Vector2.Normalize(new Vector2(-2f, 1f)) * 25f / ground.rb.mass * 0.2f;
+        var away = new Vector2(x, y);
+        var expected = away == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(away) * 25f / ground.rb.mass * 0.2f;
         var gained = ground.rb.velocity - before;
         Assert.Equal(expected.X, gained.X, 2);
         Assert.Equal(expected.Y, gained.Y, 2);
