@@ -1,3 +1,4 @@
+using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 
@@ -13,7 +14,7 @@ public partial class Obstacles
         {
             spriteThis.enabled = false;
         }
-        FX?.SetActive(true);
+        ShowEffect();
         Move(false);
 
         if (LevelManager.Instance.curLevel is not { } level)
@@ -27,6 +28,24 @@ public partial class Obstacles
                 && System.Numerics.Vector3.Distance(transform.position, character.transform.position) <= explosionRange)
             {
                 character.Die();
+            }
+        }
+    }
+
+    // Particles start by themselves only when their object first wakes; an effect switched on again in a
+    // later attempt has to be started here, or the second explosion would show nothing.
+    private void ShowEffect()
+    {
+        if (FX is null)
+        {
+            return;
+        }
+        FX.SetActive(true);
+        foreach (var effect in FX.GetComponentsInChildren<ParticleSystem>())
+        {
+            if (effect.playOnAwake)
+            {
+                effect.Play();
             }
         }
     }

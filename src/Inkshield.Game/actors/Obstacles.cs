@@ -210,7 +210,7 @@ public partial class Obstacles : Behaviour
                 break;
             case Type.SpawnObject:
                 Move(true);
-                FX?.SetActive(true);
+                ShowEffect();
                 break;
             case Type.GroundBroken or Type.GroundBreak:
                 SetBodyType(RigidbodyType2D.Dynamic);

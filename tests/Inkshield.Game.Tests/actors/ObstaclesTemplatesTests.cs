@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Physics;
+using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.actors;
 
@@ -74,6 +75,38 @@ public sealed class ObstaclesTemplatesTests : IDisposable
         Assert.True(bystander.isDead);
         Assert.True(bomb.FX!.activeInHierarchy);
         Assert.False(bomb.spriteThis!.enabled);
+    }
+
+    [Fact]
+    public void The_bomb_template_shows_its_explosion_again_in_the_next_attempt()
+    {
+        var bomb = Place("bomb", Vector2.Zero).GetComponent<Obstacles>()!;
+        _stage.Run.Step(3);
+        var sparks = bomb.FX!.GetComponent<ParticleSystem>()!;
+
+        foreach (var attempt in new[] { 1, 2 })
+        {
+            bomb.ThisDie();
+            _stage.Run.Step();
+            Assert.True(sparks.isPlaying, $"attempt {attempt}");
+            _stage.Run.Step(100);
+            Assert.False(sparks.isPlaying);
+            bomb.Reset();
+            _stage.Run.Step();
+        }
+    }
+
+    [Fact]
+    public void The_trampoline_template_throws_a_landing_dog_up_at_its_jump()
+    {
+        Place("trampoline", Vector2.Zero);
+        var dog = Place("dog", new Vector2(0f, 1.2f)).GetComponent<MainObjController>()!;
+        _stage.Run.Step(6);
+        dog.Move(true);
+
+        Assert.True(_stage.Run.StepUntil(() => _stage.Logged("BounceForce------"), 40));
+
+        Assert.InRange(_stage.FastestRise(dog.rb!, 0.4f), 4f, 12f);
     }
 
     [Fact]
