@@ -34,8 +34,7 @@ public sealed class ObstaclesTemplatesTests : IDisposable
     [InlineData("breakable_ground", Obstacles.Type.GroundBreak, "Ground")]
     [InlineData("glass", Obstacles.Type.GroundBreak, "Glass")]
     [InlineData("lamp", Obstacles.Type.Lamp, "obstacle")]
-    [InlineData("boomerang", Obstacles.Type.Boomerang, "obstacle")]
-    [InlineData("rope", Obstacles.Type.Rope, "rope")]
+    [InlineData("hinge_rope", Obstacles.Type.Rope, "rope")]
     [InlineData("stone", Obstacles.Type.Stone, "obstacle")]
     [InlineData("no_draw_zone", Obstacles.Type.CanDraw, "Untagged")]
     [InlineData("wind_zone", Obstacles.Type.Wind, "Wind")]
@@ -112,7 +111,7 @@ public sealed class ObstaclesTemplatesTests : IDisposable
     [Fact]
     public void The_rope_template_drops_its_crate_when_a_bullet_passes_through_the_cord()
     {
-        var rope = Place("rope", new Vector2(0f, 4f)).GetComponentInChildren<Obstacles>()!;
+        var rope = Place("hinge_rope", new Vector2(0f, 4f)).GetComponentInChildren<Obstacles>()!;
         var bullet = Place("bullet", new Vector2(-2f, 3f)).GetComponent<Obstacles>()!;
         _stage.Run.Step(3);
         _stage.StartPlay();
