@@ -112,13 +112,12 @@ public sealed class ObstaclesTemplatesTests : IDisposable
     public void The_rope_template_drops_its_crate_when_a_bullet_passes_through_the_cord()
     {
         var rope = Place("hinge_rope", new Vector2(0f, 4f)).GetComponentInChildren<Obstacles>()!;
-        var bullet = Place("bullet", new Vector2(-2f, 3f)).GetComponent<Obstacles>()!;
-        _stage.Run.Step(3);
-        _stage.StartPlay();
+        var bullet = Place("bullet", new Vector2(-4f, 3f)).GetComponent<Obstacles>()!;
         _stage.Run.Step(10);
         Assert.True(rope.hinge!.enabled);
-        // As its mover would: the bullet flies right, across the cord.
-        bullet.rb!.velocity = new Vector2(5f, 0f);
+        _stage.StartPlay();
+        // As its mover does: the bullet flies right, across the cord.
+        bullet.rb!.velocity = new Vector2(bullet.movingComponent!.forcePower, 0f);
 
         Assert.True(_stage.Run.StepUntil(() => !rope.hinge!.enabled, 40));
         _stage.Run.Step(20);
