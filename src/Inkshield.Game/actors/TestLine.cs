@@ -1,0 +1,17 @@
+using Inkshield.Engine.Physics;
+using Inkshield.Engine.Scenes;
+
+namespace Inkshield.Game.actors;
+
+/// <summary>A contact logger for level making: logs "line" when the player's line touches its object.</summary>
+public class testLine : Behaviour
+{
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        ArgumentNullException.ThrowIfNull(collision);
+        if (collision.gameObject.CompareTag("line"))
+        {
+            Engine.Log.Info("line");
+        }
+    }
+}
