@@ -4,10 +4,10 @@ using Inkshield.Engine.Scenes;
 namespace Inkshield.Game.actors;
 
 // Levels name the component "rope", like the tag of its object.
-#pragma warning disable CS8981
+#pragma warning disable CS8981, IDE1006
 /// <summary>A rope whose joint is cut when an object tagged "obstacle" enters its trigger area.</summary>
 public class rope : Behaviour
-#pragma warning restore CS8981
+#pragma warning restore CS8981, IDE1006
 {
     /// <summary>The rope's joint.</summary>
     public HingeJoint2D? hinge;

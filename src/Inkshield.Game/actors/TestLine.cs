@@ -3,8 +3,11 @@ using Inkshield.Engine.Scenes;
 
 namespace Inkshield.Game.actors;
 
+// Levels name the component "testLine".
+#pragma warning disable IDE1006
 /// <summary>A contact logger for level making: logs "line" when the player's line touches its object.</summary>
 public class testLine : Behaviour
+#pragma warning restore IDE1006
 {
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
