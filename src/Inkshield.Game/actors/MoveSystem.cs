@@ -98,6 +98,8 @@ public class MoveSystem : Behaviour
         _onLevelEnd = OnLevelEnd;
         _observer.AddObserver(ObserverKey.winLevel, _onLevelEnd);
         _observer.AddObserver(ObserverKey.loseLevel, _onLevelEnd);
+        // Taken at creation rather than on the first frame, so a reset before that frame already holds the body.
+        rb ??= GetComponent<Rigidbody2D>();
         SetTarget();
         var dice = Engine.Random;
         ran_dom = dice.Range(-2, 3);
@@ -106,7 +108,6 @@ public class MoveSystem : Behaviour
 
     protected override void Start()
     {
-        rb ??= GetComponent<Rigidbody2D>();
         if (launchOnStart)
         {
             Move();
