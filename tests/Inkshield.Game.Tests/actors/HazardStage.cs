@@ -66,8 +66,12 @@ internal sealed class HazardStage : IDisposable
         return bee;
     }
 
-    /// <summary>The line finished, as an accepted stroke leaves it.</summary>
-    public void FinishLine() => DrawController.Instance.drawed = true;
+    /// <summary>The line finished, as an accepted stroke leaves it, with a countdown long enough not to end the test's level.</summary>
+    public void FinishLine()
+    {
+        CountDown.Instance.TimeMax = 60f;
+        DrawController.Instance.drawed = true;
+    }
 
     public static string? Animation(MoveSystem bee) =>
         bee.stateAnimation!.skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
