@@ -125,7 +125,7 @@ public sealed class SpawnerTests : IDisposable
             explosion.transform.localPosition = new Vector3(i * 5f, 0f, 0f);
             explosion.SetActive(false);
             var animator = explosion.AddComponent<Animator>();
-            animator.states = [new AnimatorState { name = "boom", length = 1f }];
+            animator.states = [new AnimatorState { name = "boom", length = 5f }];
             return animator;
         })];
         return burst;
