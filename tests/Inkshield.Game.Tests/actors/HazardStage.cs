@@ -29,6 +29,27 @@ internal sealed class HazardStage : IDisposable
 
     public CharacterStage Stage { get; } = new();
 
+    /// <summary>Copies files of the game's content folder into the stage's own.</summary>
+    public void UseContent(params string[] files)
+    {
+        var game = AppResources.Locate(null);
+        var stage = Engine.GetService<AppResources>()!;
+        foreach (var file in files)
+        {
+            var to = stage.PathOf(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(game.PathOf(file), to, overwrite: true);
+        }
+    }
+
+    /// <summary>Writes a content file of the stage's own.</summary>
+    public void WriteContent(string file, string text)
+    {
+        var to = Engine.GetService<AppResources>()!.PathOf(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.WriteAllText(to, text);
+    }
+
     public Inkshield.Engine.Engine Engine => Stage.Engine;
 
     public void Step(int frames = 1) => Stage.Run.Step(frames);
