@@ -30,8 +30,8 @@ public sealed class BeeSwarmSceneTests(ITestOutputHelper output)
         Assert.All(bees, bee =>
         {
             Assert.True(bee.isAttack);
-            Assert.InRange(bee.transform.position.X, -21f, 21f);
-            Assert.InRange(bee.transform.position.Y, -10f, 11f);
+            Assert.InRange(bee.transform.position.X, -6.2f, 6.2f);
+            Assert.InRange(bee.transform.position.Y, -10.4f, 11.4f);
         });
         // They crowd round the dome, as bees crowd round a drawn shield.
         var dog = new Vector3(0f, -3.1f, 0f);

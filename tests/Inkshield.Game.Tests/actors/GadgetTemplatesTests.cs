@@ -19,7 +19,7 @@ public sealed class GadgetTemplatesTests : IDisposable
 
     private readonly HazardStage _stage = new();
 
-    public GadgetTemplatesTests() => _stage.UseContent(Templates);
+    public GadgetTemplatesTests() => _stage.UseContent([.. Templates, "art/hazards/hive.png", "art/hazards/balloon_up.png", "art/hazards/balloon_down.png"]);
 
     public void Dispose() => _stage.Dispose();
 
@@ -73,6 +73,7 @@ public sealed class GadgetTemplatesTests : IDisposable
         _stage.Step();
 
         Assert.Equal(5, bees.Length);
+        Assert.Equal(3, level.transform.Find("bee_hive/hive")!.GetComponent<Inkshield.Engine.Rendering.SpriteRenderer>()!.sortingOrder);
         Assert.All(bees, bee => Assert.Same(dog, bee.objDog));
         foreach (var bee in bees)
         {

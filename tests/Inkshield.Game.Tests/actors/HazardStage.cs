@@ -1,7 +1,9 @@
 using System.Numerics;
 using Inkshield.Engine.Animation;
 using Inkshield.Engine.Audio;
+using Inkshield.Engine.Content;
 using Inkshield.Engine.Physics;
+using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.actors;
@@ -21,6 +23,8 @@ internal sealed class HazardStage : IDisposable
     {
         var resources = Engine.GetService<AppResources>()!;
         File.Copy(AppResources.Locate(null).PathOf(BeeSkeleton), resources.PathOf(BeeSkeleton));
+        // Pictures load the way the game scene's bootstrap registers them.
+        AssetRegistry.For(Engine).Register(path => Sprite.Picture(resources, path));
         foreach (var name in (string[])["Boom", "Jumping_sound"])
         {
             Stage.Sound.audioDic[name] = new AudioClip($"audio/{name}.wav", 0.5f);
