@@ -14,7 +14,7 @@ public sealed class GadgetTemplatesTests : IDisposable
         "templates/bee.json", "templates/bee_hive.json", "templates/teleport_effect.json", "templates/portal.json",
         "templates/portal_move.json", "templates/conveyor.json", "templates/seesaw.json", "templates/spinner.json",
         "templates/springboard.json", "templates/height_limiter.json", "templates/explosion_burst.json",
-        "templates/spawner.json", "templates/boomerang.json", "templates/rope.json",
+        "templates/spawner.json", "templates/boomerang.json", "templates/rope.json", "templates/warning_zone.json",
     ];
 
     private readonly HazardStage _stage = new();
@@ -49,7 +49,7 @@ public sealed class GadgetTemplatesTests : IDisposable
     }
 
     [Fact]
-    public void A_level_with_the_hive_aims_its_bees_at_its_dog_and_the_bees_fly_out_in_front_of_the_hive()
+    public void A_level_with_the_hive_aims_its_bees_at_its_dog_and_the_bees_fly_out_in_front_of_the_hive_and_frighten_the_dog()
     {
         _stage.UseContent(CharacterStage.DogTemplate);
         var aim = string.Join(", ", Enumerable.Range(0, 5).Select(i => $$"""
@@ -62,6 +62,7 @@ public sealed class GadgetTemplatesTests : IDisposable
                 "name": "hive_level",
                 "children": [
                   { "template": "templates/dog.json", "id": "dog", "position": [-6, 0] },
+                  { "template": "templates/warning_zone.json", "position": [-6, 0] },
                   { "template": "templates/bee_hive.json", "id": "hive", "position": [6, 0], "overrides": { {{aim}} } }
                 ]
               }
@@ -89,6 +90,8 @@ public sealed class GadgetTemplatesTests : IDisposable
             Assert.Equal(4, bee.stateAnimation!.skeleton!.sortingOrder);
             Assert.True(bee.transform.position.X < 6f);
         });
+        _stage.StepSeconds(3f);
+        Assert.Contains(dog.currentState, new[] { Common.AnimState.scare, Common.AnimState.surprise });
     }
 
     [Fact]
