@@ -6,6 +6,7 @@ var commands = new CommandTable
 {
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
     [HostCommandLine.BenchCommand] = BenchCommand.Run,
+    [HostCommandLine.VerifyLevelsCommand] = VerifyLevelsCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
 };

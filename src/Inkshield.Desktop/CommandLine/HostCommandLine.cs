@@ -15,6 +15,9 @@ internal static class HostCommandLine
     /// <summary>The benchmark command, the only one that takes <c>--scene</c>.</summary>
     public const string BenchCommand = "bench";
 
+    /// <summary>The level check, the only one that takes <c>--seeds</c> and <c>--level</c>.</summary>
+    public const string VerifyLevelsCommand = "verify-levels";
+
     public const string Usage = """
         Usage: Inkshield [command] [options]
 
@@ -23,6 +26,7 @@ internal static class HostCommandLine
           demo                 show the renderer's demo scene in a window
           cast                 show the skeletal cast playing side by side
           bench                run the stress scene (or --scene FILE) and print frame costs
+          verify-levels        play every level headless with its solution, a tap and random strokes; exit 1 if any fails
 
         Options:
           --data-dir DIR       the player's data folder (default: the system's per-user folder)
@@ -33,6 +37,8 @@ internal static class HostCommandLine
           --lang CODE          language code, overriding the stored and the system language
           --start-level        open the stored level at once (developer shortcut past the home screen; bench: with --scene)
           --scene FILE         bench: run this scene file (relative to the content folder) instead of the stress scene
+          --seeds K            verify-levels: play each solution with seeds 1..K (default 5)
+          --level N            verify-levels: check level N only
         """;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -59,7 +65,7 @@ internal static class HostCommandLine
                 options = options with { StartLevel = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene" or "--seeds" or "--level"))
             {
                 return Fail(command, options, $"unknown option '{name}'");
             }
@@ -93,6 +99,13 @@ internal static class HostCommandLine
                 case "--scene":
                     options = options with { Scene = value };
                     break;
+                case "--seeds" or "--level":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    {
+                        return Fail(command, options, $"{name} needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = name == "--seeds" ? options with { Seeds = count } : options with { Level = count };
+                    break;
                 default:
                     options = options with { Language = value };
                     break;
@@ -109,6 +122,10 @@ internal static class HostCommandLine
         if (options.Scene is not null && command != BenchCommand)
         {
             return Fail(command, options, $"--scene is an option of '{BenchCommand}' only");
+        }
+        if ((options.Seeds is not null || options.Level is not null) && command != VerifyLevelsCommand)
+        {
+            return Fail(command, options, $"--seeds and --level are options of '{VerifyLevelsCommand}' only");
         }
         if (options.StartLevel && command is not (PlayCommand or BenchCommand))
         {

@@ -25,4 +25,10 @@ internal sealed record HostOptions
 
     /// <summary>The scene file (relative to the content folder) the benchmark runs; null for the stress scene.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>verify-levels: seeds each level's solution is played with; null for the verifier's default.</summary>
+    public int? Seeds { get; init; }
+
+    /// <summary>verify-levels: the one level (1-based) to verify; null for all.</summary>
+    public int? Level { get; init; }
 }

@@ -21,6 +21,8 @@ public class HostCommandLineTests
 
         Assert.Equal("bench", parsed.Command);
         Assert.Equal(new HostOptions { Headless = true, Frames = 30, Scene = "scenes/game.json" }, parsed.Options);
+        var verify = HostCommandLine.Parse(["verify-levels", "--seeds", "3", "--level", "2"]);
+        Assert.Equal(new HostOptions { Seeds = 3, Level = 2 }, verify.Options);
     }
 
     [Theory]
@@ -35,6 +37,9 @@ public class HostCommandLineTests
     [InlineData("--scene is an option of 'bench' only", "--scene", "scenes/game.json")]
     [InlineData("--start-level is an option of playing and of 'bench' only, not of 'demo'", "demo", "--start-level")]
     [InlineData("--start-level needs the game's scene: give bench --scene FILE too", "bench", "--start-level")]
+    [InlineData("--seeds and --level are options of 'verify-levels' only", "--seeds", "5")]
+    [InlineData("--seeds and --level are options of 'verify-levels' only", "bench", "--level", "2")]
+    [InlineData("--level needs a whole number of at least 1, not '0'", "verify-levels", "--level", "0")]
     public void Wrong_command_lines_are_refused_with_the_reason(string error, params string[] args) =>
         Assert.Equal(error, HostCommandLine.Parse(args).Error);
 

@@ -1,0 +1,21 @@
+namespace Inkshield.Game.level;
+
+/// <summary>How one played attempt of a level ended.</summary>
+public enum LevelVerifierOutcome
+{
+    /// <summary>The level was won.</summary>
+    Won,
+
+    /// <summary>A character died or the countdown's judgement failed.</summary>
+    Lost,
+
+    /// <summary>Nothing decided the level before the time limit (a stroke that never started play).</summary>
+    Undecided,
+}
+
+/// <summary>One played attempt: how it ended, the stars of a win, and the game time it took.</summary>
+public sealed record LevelVerifierRun(LevelVerifierOutcome Outcome, int Stars, float SimulatedSeconds)
+{
+    /// <summary>The attempt won the level.</summary>
+    public bool Won => Outcome == LevelVerifierOutcome.Won;
+}

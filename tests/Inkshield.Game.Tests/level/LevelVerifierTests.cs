@@ -1,0 +1,102 @@
+using System.Numerics;
+using Inkshield.Game.level;
+
+namespace Inkshield.Game.Tests.level;
+
+public sealed class LevelVerifierTests
+{
+    private static readonly LevelVerifier Verifier = new(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 5 }, TimeProvider.System);
+
+    public static TheoryData<int> CatalogueLevels() => [.. Enumerable.Range(1, Verifier.CountLevels())];
+
+    [Theory]
+    [MemberData(nameof(CatalogueLevels))]
+    public void Every_catalogue_level_is_won_by_its_solution_and_not_by_a_tap(int number)
+    {
+        var report = Verifier.Verify(number);
+
+        Assert.True(report.HasSolution, $"level {number} has no solution");
+        Assert.All(report.SolutionRuns, run => Assert.Equal(LevelVerifierOutcome.Won, run.Outcome));
+        Assert.InRange(report.SolutionStars, 1, 3);
+        Assert.False(report.Tap.Won);
+        Assert.Equal(5, report.RandomRuns.Count);
+        Assert.True(report.Passed);
+    }
+
+    [Fact]
+    public void A_level_whose_dog_drowns_whatever_is_drawn_fails_with_its_runs_lost()
+    {
+        var content = CopyOfContent();
+        try
+        {
+            // No ground: the dog drops into the water before its solution can help.
+            File.WriteAllText(Path.Combine(content, "levels", "level1.json"), """
+                {
+                  "format": 1,
+                  "root": {
+                    "name": "level1",
+                    "components": [
+                      { "type": "Level", "fields": { "thisLevelType": "Normal", "mainCount": 1, "maxTimeCount": 3 } },
+                      { "type": "LevelSolution", "fields": { "pointSeconds": 0.1, "points": [[8, 0], [12, 0]] } }
+                    ],
+                    "children": [
+                      { "template": "templates/water.json", "position": [0, -20], "scale": [10, 4] },
+                      { "template": "templates/dog.json", "position": [0, -12] }
+                    ]
+                  }
+                }
+                """);
+            var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 2, ContentRoot = content }, TimeProvider.System);
+
+            var report = verifier.Verify(1);
+
+            Assert.Equal(LevelVerifierOutcome.Lost, Assert.Single(report.SolutionRuns).Outcome);
+            Assert.Equal(0f, report.RandomWinRate);
+            Assert.False(report.Passed);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_stroke_is_fed_between_its_points_and_rests_on_the_last_one()
+    {
+        var stroke = new LevelVerifierStroke([new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 4)], 0.5f, 1f);
+
+        Assert.Equal(2f, stroke.EndSeconds);
+        Assert.Equal(new Vector2(0, 0), stroke.PointAt(0.5f));
+        Assert.Equal(new Vector2(1, 0), stroke.PointAt(1.25f));
+        Assert.Equal(new Vector2(2, 2), stroke.PointAt(1.75f));
+        Assert.Equal(new Vector2(2, 4), stroke.PointAt(9f));
+    }
+
+    [Fact]
+    public void Random_strokes_are_repeatable_short_polylines_that_start_near_a_character()
+    {
+        var dog = new Vector2(5, -10);
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var stroke = LevelVerifierRandomStrokes.Create(seed, [dog]);
+            var length = stroke.Points.Zip(stroke.Points.Skip(1), Vector2.Distance).Sum();
+
+            Assert.Equal(stroke.Points, LevelVerifierRandomStrokes.Create(seed, [dog]).Points);
+            Assert.InRange(Vector2.Distance(stroke.Points[0], dog), 0f, LevelVerifierRandomStrokes.StartRadius);
+            Assert.InRange(length, 4f - 0.01f, 40f + 0.01f);
+        }
+    }
+
+    private static string CopyOfContent()
+    {
+        var source = Inkshield.Engine.Resources.AppResources.Locate(null).ContentRoot;
+        var copy = Directory.CreateTempSubdirectory("inkshield-content-").FullName;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+}
