@@ -26,38 +26,50 @@ public sealed class LevelVerifierTests
     [Fact]
     public void A_level_whose_dog_drowns_whatever_is_drawn_fails_with_its_runs_lost()
     {
-        var content = CopyOfContent();
-        try
-        {
-            // No ground: the dog drops into the water before its solution can help.
-            File.WriteAllText(Path.Combine(content, "levels", "level1.json"), """
-                {
-                  "format": 1,
-                  "root": {
-                    "name": "level1",
-                    "components": [
-                      { "type": "Level", "fields": { "thisLevelType": "Normal", "mainCount": 1, "maxTimeCount": 3 } },
-                      { "type": "LevelSolution", "fields": { "pointSeconds": 0.1, "points": [[8, 0], [12, 0]] } }
-                    ],
-                    "children": [
-                      { "template": "templates/water.json", "position": [0, -20], "scale": [10, 4] },
-                      { "template": "templates/dog.json", "position": [0, -12] }
-                    ]
-                  }
-                }
-                """);
-            var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 2, ContentRoot = content }, TimeProvider.System);
+        // No ground: the dog drops into the water before its solution can help.
+        var report = VerifyAsLevelOne("""
+            {
+              "format": 1,
+              "root": {
+                "name": "level1",
+                "components": [
+                  { "type": "Level", "fields": { "thisLevelType": "Normal", "mainCount": 1, "maxTimeCount": 3 } },
+                  { "type": "LevelSolution", "fields": { "pointSeconds": 0.1, "points": [[8, 0], [12, 0]] } }
+                ],
+                "children": [
+                  { "template": "templates/water.json", "position": [0, -20], "scale": [10, 4] },
+                  { "template": "templates/dog.json", "position": [0, -12] }
+                ]
+              }
+            }
+            """);
 
-            var report = verifier.Verify(1);
+        Assert.Equal(LevelVerifierOutcome.Lost, Assert.Single(report.SolutionRuns).Outcome);
+        Assert.Equal(0f, report.RandomWinRate);
+        Assert.False(report.Passed);
+    }
 
-            Assert.Equal(LevelVerifierOutcome.Lost, Assert.Single(report.SolutionRuns).Outcome);
-            Assert.Equal(0f, report.RandomWinRate);
-            Assert.False(report.Passed);
-        }
-        finally
-        {
-            Directory.Delete(content, recursive: true);
-        }
+    [Fact]
+    public void A_level_without_a_solution_fails_even_when_any_stroke_would_win_it()
+    {
+        var report = VerifyAsLevelOne("""
+            {
+              "format": 1,
+              "root": {
+                "name": "level1",
+                "components": [{ "type": "Level", "fields": { "thisLevelType": "Normal", "mainCount": 1, "maxTimeCount": 3 } }],
+                "children": [
+                  { "template": "templates/ground.json", "position": [0, -20], "scale": [36, 4] },
+                  { "template": "templates/dog.json", "position": [0, -16.5] }
+                ]
+              }
+            }
+            """);
+
+        Assert.False(report.HasSolution);
+        Assert.Empty(report.SolutionRuns);
+        Assert.Equal(1f, report.RandomWinRate);
+        Assert.False(report.Passed);
     }
 
     [Fact]
@@ -84,6 +96,22 @@ public sealed class LevelVerifierTests
             Assert.Equal(stroke.Points, LevelVerifierRandomStrokes.Create(seed, [dog]).Points);
             Assert.InRange(Vector2.Distance(stroke.Points[0], dog), 0f, LevelVerifierRandomStrokes.StartRadius);
             Assert.InRange(length, 4f - 0.01f, 40f + 0.01f);
+        }
+    }
+
+    // Plays a copy of the game's content in which level 1 is replaced by the given template.
+    private static LevelVerifierReport VerifyAsLevelOne(string levelJson)
+    {
+        var content = CopyOfContent();
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "levels", "level1.json"), levelJson);
+            var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 2, ContentRoot = content }, TimeProvider.System);
+            return verifier.Verify(1);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
         }
     }
 
