@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
@@ -14,6 +15,9 @@ public sealed class LanguageUI : Behaviour
 
     /// <summary>Closes the list.</summary>
     public UiButton? doneBtn;
+
+    /// <summary>Distance between the tops of two entries, in canvas units; entries stack downwards in list order.</summary>
+    public float entrySpacing = 150f;
 
     private ILanguageChoice? Languages => Engine.GetService<ILanguageChoice>();
 
@@ -39,6 +43,11 @@ public sealed class LanguageUI : Behaviour
                 var language = entry.name;
                 button.onClick.AddListener(() => OnClickLanguage(language));
             }
+        }
+        var entries = Entries();
+        for (var i = 0; i < entries.Length; i++)
+        {
+            UiRect.Of(entries[i].gameObject).anchoredPosition = new Vector2(0f, -entrySpacing * i);
         }
         GetInfo();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
@@ -85,6 +86,15 @@ public sealed class UILevelPickup : Behaviour
     /// <summary>Opens the hint-key popup (wired by the scene).</summary>
     public UiButton? shopBtn;
 
+    /// <summary>Distance between the tops of two phase buttons, in canvas units.</summary>
+    public float phaseSpacing = 290f;
+
+    /// <summary>Columns of the level page's grid.</summary>
+    public int levelColumns = 2;
+
+    /// <summary>One cell of the level page's grid, in canvas units.</summary>
+    public Vector2 levelCell = new(460f, 280f);
+
     protected override void Awake()
     {
         backBtn?.onClick.AddListener(BackToHome);
@@ -121,8 +131,11 @@ public sealed class UILevelPickup : Behaviour
         var wholePhases = levelCount / LevelsPerPage;
         while (phaseUIList.Count < wholePhases + 1 && PhaseTemplate(phaseUIList.Count) is { } template)
         {
-            phaseUIList.Add(Instantiate(template, contentPhaseTrans));
+            var phase = Instantiate(template, contentPhaseTrans);
+            UiRect.Of(phase.gameObject).anchoredPosition = new Vector2(0f, -phaseSpacing * phaseUIList.Count);
+            phaseUIList.Add(phase);
         }
+        FitContent(contentPhaseTrans, phaseSpacing * (wholePhases + 1));
         for (var i = 0; i < phaseUIList.Count; i++)
         {
             var phase = phaseUIList[i];
@@ -153,7 +166,12 @@ public sealed class UILevelPickup : Behaviour
         }
         while (lvUIList.Count < LevelsPerPage && IsAlive(blockItem))
         {
-            lvUIList.Add(Instantiate(blockItem, contentTrans));
+            var item = Instantiate(blockItem, contentTrans);
+            var column = lvUIList.Count % levelColumns;
+            var row = lvUIList.Count / levelColumns;
+            var x = (column - (levelColumns - 1) / 2f) * levelCell.X;
+            UiRect.Of(item.gameObject).anchoredPosition = new Vector2(x, -row * levelCell.Y);
+            lvUIList.Add(item);
         }
         for (var k = 0; k < lvUIList.Count; k++)
         {
@@ -194,6 +212,15 @@ public sealed class UILevelPickup : Behaviour
     {
         shopUI?.SetActive(true);
         SoundController.Instance.OnClickButton();
+    }
+
+    // The scroll content grows to hold every button, so the list can be dragged to its end.
+    private static void FitContent(Transform? content, float height)
+    {
+        if (content?.GetComponent<UiRect>() is { } rect)
+        {
+            rect.sizeDelta = rect.sizeDelta with { Y = height };
+        }
     }
 
     private PhaseUIItem? PhaseTemplate(int index)
