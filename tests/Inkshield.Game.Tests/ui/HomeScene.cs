@@ -1,34 +1,70 @@
 using System.Numerics;
+using Inkshield.Engine.Audio;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Engine.UI;
+using Inkshield.Game.data;
+using Inkshield.Game.level;
 using Inkshield.Game.platform;
 
 namespace Inkshield.Game.Tests.ui;
 
-/// <summary>The shipped game scene run headless in a temporary data folder, driven by taps on its widgets.</summary>
+/// <summary>
+/// The shipped game scene run headless in a temporary data folder, driven by taps on its widgets; sounds
+/// are recorded. <see cref="Restart"/> starts the game again on the same data.
+/// </summary>
 internal sealed class HomeScene : IDisposable
 {
     public const float Frame = 0.02f;
 
     private readonly string _data = Directory.CreateTempSubdirectory("inkshield-home-").FullName;
+    private readonly bool _testButtons;
+    private readonly Action<Inkshield.Engine.Engine>? _beforeLoad;
+    private readonly Action<Inkshield.Engine.Engine>? _afterLoad;
 
-    public HomeScene(bool testButtons = false, Action<Inkshield.Engine.Engine>? beforeLoad = null)
+    /// <param name="testButtons">The developer switch that shows the home screen's test buttons.</param>
+    /// <param name="beforeLoad">Runs before the scene loads (services to register).</param>
+    /// <param name="afterLoad">Runs after the scene's objects are created, before their first frame.</param>
+    public HomeScene(bool testButtons = false, Action<Inkshield.Engine.Engine>? beforeLoad = null, Action<Inkshield.Engine.Engine>? afterLoad = null)
     {
-        var overrides = new Dictionary<string, string?> { ["Developer:ShowTestButtons"] = testButtons ? "true" : "false" };
-        Runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, SettingOverrides = overrides }, new ManualClock());
-        Engine.ExceptionReported += (error, context) => Exceptions.Add($"{context}: {error.Message}");
-        beforeLoad?.Invoke(Engine);
-        GameScene.Load(Engine);
-        Step(2);
+        _testButtons = testButtons;
+        _beforeLoad = beforeLoad;
+        _afterLoad = afterLoad;
+        Runtime = Open();
     }
 
-    public GameRuntime Runtime { get; }
+    /// <summary>The shipped scene with its catalogue's levels repeated to <paramref name="levelCount"/>, the progress store sized to match.</summary>
+    public static HomeScene WithLevelCount(int levelCount, bool testButtons = false) => new(
+        testButtons,
+        beforeLoad: engine => engine.SetService<IProgressCatalog>(new SizedCatalog(levelCount)),
+        afterLoad: _ =>
+        {
+            var shipped = LevelManager.Instance.lstLevel;
+            LevelManager.Instance.lstLevel = [.. Enumerable.Range(0, levelCount).Select(i => shipped[i % shipped.Count])];
+        });
+
+    public GameRuntime Runtime { get; private set; }
+
+    public Inkshield.Engine.Engine Engine => Runtime.Engine;
+
+    public HeadlessAudioBackend Audio { get; private set; } = new();
+
+    /// <summary>The log of the current run.</summary>
+    public MemoryLogSink Log { get; private set; } = new();
 
     /// <summary>Errors thrown by hooks and callbacks, which the engine caught and reported.</summary>
     public List<string> Exceptions { get; } = new();
 
-    public Inkshield.Engine.Engine Engine => Runtime.Engine;
+    /// <summary>The effect and theme clips started so far, in order.</summary>
+    public string[] Plays => [.. Audio.Calls.Where(c => c.operation == "play").Select(c => c.clip!)];
+
+    /// <summary>Quits and starts the game again on the same data folder.</summary>
+    public void Restart()
+    {
+        Runtime.Dispose();
+        Runtime = Open();
+    }
 
     public void Step(int frames = 1)
     {
@@ -38,14 +74,15 @@ internal sealed class HomeScene : IDisposable
         }
     }
 
-    /// <summary>The first object of the scene with this name (active or not).</summary>
+    /// <summary>The first object on the canvas with this name (shown or not).</summary>
     public GameObject Find(string name) =>
         Search(GameObject.Find("Canvas")!.transform, name)?.gameObject ?? throw new InvalidOperationException($"No object '{name}' on the canvas.");
 
     /// <summary>The object at a path below a named object, e.g. ("SettingPopup", "Panel/Music/On").</summary>
-    public GameObject Find(string name, string path) => Find(name).transform.Find(path)!.gameObject;
+    public GameObject Find(string name, string path) =>
+        Find(name).transform.Find(path)?.gameObject ?? throw new InvalidOperationException($"No object '{path}' under '{name}'.");
 
-    /// <summary>Taps the middle of a widget as a finger would, and lets the frame after the lift run.</summary>
+    /// <summary>Taps the middle of a widget as a finger would, and lets the frames after the lift run.</summary>
     public void Tap(GameObject widget)
     {
         Assert.True(widget.activeInHierarchy, $"{widget.name} is not shown");
@@ -56,6 +93,38 @@ internal sealed class HomeScene : IDisposable
         Step();
         Engine.Input.Release(0, at);
         Step(2);
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private GameRuntime Open()
+    {
+        var overrides = new Dictionary<string, string?> { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false" };
+        Log = new MemoryLogSink();
+        var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, SettingOverrides = overrides }, new ManualClock(), [Log]);
+        var engine = runtime.Engine;
+        engine.ExceptionReported += (error, context) => Exceptions.Add($"{context}: {error.Message}");
+        Audio = new HeadlessAudioBackend();
+        engine.SetService<IAudioBackend>(Audio);
+        _beforeLoad?.Invoke(engine);
+        GameScene.Load(engine);
+        _afterLoad?.Invoke(engine);
+        for (var i = 0; i < 2; i++)
+        {
+            engine.RunFrame(Frame);
+        }
+        return runtime;
+    }
+
+    private sealed class SizedCatalog(int levelCount) : IProgressCatalog
+    {
+        public int LevelCount => levelCount;
+
+        public IReadOnlyList<SkinEntry> Skins => [];
     }
 
     private static Transform? Search(Transform node, string name)
@@ -72,11 +141,5 @@ internal sealed class HomeScene : IDisposable
             }
         }
         return null;
-    }
-
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        Directory.Delete(_data, recursive: true);
     }
 }

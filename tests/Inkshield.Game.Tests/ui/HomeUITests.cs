@@ -1,3 +1,4 @@
+using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 
@@ -20,7 +21,70 @@ public sealed class HomeUITests
         Assert.True(scene.Find("MainPanel").activeSelf);
         Assert.StartsWith("level1", LevelManager.Instance.curLevel!.name, StringComparison.Ordinal);
         Assert.Equal(SoundController.Gameplay_sound, SoundController.Instance.MainTheme!.clip!.name);
+        Assert.Contains(SoundController.Button_sound, scene.Plays);
         Assert.False(GameController.Instance.pause);
         Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
+    public void The_play_screen_back_button_returns_to_the_home_screen_whose_play_starts_the_level_again()
+    {
+        using var scene = new HomeScene();
+        scene.Tap(scene.Find("HomePanel", "Play"));
+        scene.Step(10);
+
+        scene.Tap(scene.Find("Back"));
+        Assert.True(scene.Find("HomePanel").activeSelf);
+        Assert.False(scene.Find("MainPanel").activeSelf);
+
+        scene.Tap(scene.Find("HomePanel", "Play"));
+        scene.Step(10);
+        Assert.True(scene.Find("MainPanel").activeSelf);
+        Assert.NotNull(LevelManager.Instance.curLevel);
+        Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
+    public void The_test_buttons_are_hidden_unless_the_developer_switch_is_on()
+    {
+        using var scene = new HomeScene();
+        Assert.False(scene.Find("WinAll").activeSelf);
+        Assert.False(scene.Find("HackBone").activeSelf);
+    }
+
+    [Fact]
+    public void Win_all_stars_every_level_but_the_last_two_and_hack_bone_adds_bones_each_hiding_its_button()
+    {
+        using var scene = HomeScene.WithLevelCount(60, testButtons: true);
+        var store = UserDatas.Instance;
+        var bones = GameController.Instance.boneInStore;
+
+        scene.Tap(scene.Find("WinAll"));
+        scene.Tap(scene.Find("HackBone"));
+
+        Assert.False(scene.Find("WinAll").activeSelf);
+        Assert.False(scene.Find("HackBone").activeSelf);
+        Assert.All(Enumerable.Range(1, 58), level => Assert.Equal(3, store.GetStarsLevel(level)));
+        Assert.Equal(0, store.GetStarsLevel(59));
+        Assert.True(store.GetStatusLevel(59));
+        Assert.False(store.GetStatusLevel(60));
+        var prefs = scene.Runtime.Preferences;
+        Assert.Equal(60, PrefKeys.count_lv_unlock.Get(prefs));
+        Assert.Equal(HomeUI.WinAllKeys, PrefKeys.keyHint.Get(prefs));
+        Assert.Equal(bones + HomeUI.HackBones, GameController.Instance.boneInStore);
+        Assert.Contains(scene.Log.Entries, e => e.Text == "LevelManager.Instance.countLevel + 1 = 60");
+    }
+
+    [Fact]
+    public void With_ads_removed_the_remove_ads_button_is_hidden_at_start()
+    {
+        using var scene = new HomeScene();
+        Assert.True(scene.Find("RemoveAds").activeSelf);
+        UserDatas.Instance.isRemoveAds = true;
+        UserDatas.Instance.SaveLocal();
+
+        scene.Restart();
+
+        Assert.False(scene.Find("RemoveAds").activeSelf);
     }
 }
