@@ -47,7 +47,8 @@ public sealed class GameSceneTests : IDisposable
         var engine = runtime.Engine;
         GameScene.Load(engine);
         engine.RunFrame(0.02f);
-        LevelManager.Instance.SpawnLevel();
+        // The scene opens on the home screen, which takes the finger until play starts.
+        engine.Scene.FindObjectOfType<HomeUI>()!.StartGame();
         Frames(engine, 20);
 
         for (var x = 300; x <= 800; x += 25)

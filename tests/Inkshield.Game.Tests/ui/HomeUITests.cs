@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
@@ -42,6 +43,23 @@ public sealed class HomeUITests
         Assert.True(scene.Find("MainPanel").activeSelf);
         Assert.NotNull(LevelManager.Instance.curLevel);
         Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
+    public void A_finger_dragged_over_the_home_screen_draws_no_line()
+    {
+        using var scene = new HomeScene();
+        for (var x = 300; x <= 800; x += 25)
+        {
+            scene.Engine.Input.Press(0, new Vector2(x, 1500));
+            scene.Step(2);
+        }
+        scene.Engine.Input.Release(0, new Vector2(800, 1500));
+        scene.Step(3);
+
+        Assert.False(DrawController.Instance.drawed);
+        Assert.False(GameController.Instance.played);
+        Assert.Equal(0, DrawController.Instance.pointsCount);
     }
 
     [Fact]
