@@ -74,6 +74,16 @@ internal sealed class HomeScene : IDisposable
         }
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/>; whether it holds.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Step();
+        }
+        return condition();
+    }
+
     /// <summary>The first object on the canvas with this name (shown or not).</summary>
     public GameObject Find(string name) =>
         Search(GameObject.Find("Canvas")!.transform, name)?.gameObject ?? throw new InvalidOperationException($"No object '{name}' on the canvas.");
