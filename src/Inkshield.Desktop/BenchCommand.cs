@@ -22,6 +22,7 @@ internal static class BenchCommand
         ArgumentNullException.ThrowIfNull(options);
         var frames = options.Frames ?? DefaultFrames;
         var costs = new List<double>(frames);
+        var submits = new List<double>(frames);
         var drawCalls = 0;
         long allocated = 0;
         void Record(FrameStats stats, int index)
@@ -31,6 +32,7 @@ internal static class BenchCommand
                 return;
             }
             costs.Add(stats.CpuMilliseconds);
+            submits.Add(stats.SubmitMilliseconds);
             drawCalls = Math.Max(drawCalls, stats.DrawCalls);
             allocated += stats.AllocatedBytes;
         }
@@ -61,6 +63,10 @@ internal static class BenchCommand
             host.FrameDrawn += stats => Record(stats, host.FramesDone - 1);
             host.Run();
         }
+        if (!options.Headless)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"of which inside the driver's draw calls: median {Percentile(submits, 0.5):0.000} ms (a software rasteriser fills pixels there)"));
+        }
         Console.WriteLine(Summary(costs, drawCalls, costs.Count == 0 ? 0 : allocated / costs.Count));
         return 0;
     }
@@ -69,8 +75,18 @@ internal static class BenchCommand
     public static string Summary(List<double> frameMilliseconds, int drawCalls, long allocatedPerFrame)
     {
         ArgumentNullException.ThrowIfNull(frameMilliseconds);
-        var sorted = frameMilliseconds.Order().ToArray();
-        double At(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
-        return string.Create(CultureInfo.InvariantCulture, $"frame_ms_median={At(0.5):0.000} frame_ms_p99={At(0.99):0.000} draw_calls={drawCalls} alloc_bytes_per_frame={allocatedPerFrame}");
+        return string.Create(CultureInfo.InvariantCulture, $"frame_ms_median={Percentile(frameMilliseconds, 0.5):0.000} frame_ms_p99={Percentile(frameMilliseconds, 0.99):0.000} draw_calls={drawCalls} alloc_bytes_per_frame={allocatedPerFrame}");
+    }
+
+    /// <summary>The nearest-rank percentile <paramref name="fraction"/> (0..1) of <paramref name="values"/>; 0 when empty.</summary>
+    public static double Percentile(IReadOnlyCollection<double> values, double fraction)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (values.Count == 0)
+        {
+            return 0;
+        }
+        var sorted = values.Order().ToArray();
+        return sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 }

@@ -34,11 +34,7 @@ internal static class DemoScene
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(resources);
         using var scope = engine.Enter();
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = ViewSize;
-        camera.backgroundColor = Sky;
+        MainCamera(ViewSize, Sky);
 
         Scenery();
         Dog(new Vector2(-1.5f, -4.1f));

@@ -8,12 +8,18 @@ namespace Inkshield.Desktop;
 /// <summary>Plays: builds the game runtime and its scene, then runs it in the window or headless.</summary>
 internal static class PlayCommand
 {
-    public static int Run(HostOptions options)
+    /// <summary>Plays the game scene.</summary>
+    public static int Run(HostOptions options) => Run(options, runtime => GameScene.Load(runtime.Engine));
+
+    /// <summary>Shows the renderer's demo scene (the window test checks its colours).</summary>
+    public static int RunDemo(HostOptions options) => Run(options, runtime => DemoScene.Build(runtime.Engine, runtime.Resources));
+
+    private static int Run(HostOptions options, Action<GameRuntime> buildScene)
     {
         ArgumentNullException.ThrowIfNull(options);
         var clock = new ManualClock();
         using var runtime = GameRuntime.Start(LaunchFor(options), options.Headless ? clock : new StopwatchClock());
-        DemoScene.Build(runtime.Engine, runtime.Resources);
+        buildScene(runtime);
         if (options.Headless)
         {
             var frames = HeadlessLoop.Run(runtime.Engine, clock, options.Frames);

@@ -6,5 +6,6 @@ var commands = new CommandTable
 {
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
     ["bench"] = BenchCommand.Run,
+    ["demo"] = PlayCommand.RunDemo,
 };
 return commands.Run(args, Console.Error);

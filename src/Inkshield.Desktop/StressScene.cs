@@ -22,11 +22,7 @@ internal static class StressScene
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(resources);
         using var scope = engine.Enter();
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 10f;
-        camera.backgroundColor = DemoScene.Sky;
+        MainCamera(DemoScene.ViewSize, DemoScene.Sky);
 
         Sprite[] kinds =
         [

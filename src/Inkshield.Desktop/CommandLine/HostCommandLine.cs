@@ -17,6 +17,7 @@ internal static class HostCommandLine
 
         Commands:
           (none)               play the game in a window
+          demo                 show the renderer's demo scene in a window
           bench                run the stress scene and print frame costs
 
         Options:

@@ -19,6 +19,22 @@ internal sealed class DemoInterface : Inkshield.Engine.EngineSystem
 
     private static readonly float[] StarMarks = [0.3f, 0.65f];
 
+    private static readonly Color InkText = Hex("#2B2A4C");
+
+    private static readonly Color StarPill = Hex("#3A2F6B");
+
+    private static readonly Color InkBarFill = Hex("#5B4BDB");
+
+    private static readonly Color BadgeYellow = Hex("#FAFF2A");
+
+    private static readonly Color CountdownRed = Hex("#FF6B5B");
+
+    private static readonly Color ButtonOrange = Hex("#FF7A45");
+
+    private static readonly Color StarMarkGold = Hex("#FFD23F");
+
+    private static readonly Color SubtitleYellow = Hex("#FFE27A");
+
     private readonly Inkshield.Engine.Engine _engine;
     private readonly UiDrawList _list;
 
@@ -43,34 +59,34 @@ internal sealed class DemoInterface : Inkshield.Engine.EngineSystem
         var top = (screen.Y - 1920f * scale) / 2f;
         RectangleF At(float x, float y, float w, float h) => new(left + x * scale, top + y * scale, w * scale, h * scale);
 
-        var ink = Hex("#2B2A4C");
+        var ink = InkText;
         var white = Color.White;
         Quad(At(40f, 50f, 330f, 110f), white.WithAlpha(0.92f), "shape:roundedRect");
         Text(At(40f, 50f, 330f, 110f), "关卡: 12", 56f * scale, ink);
-        Quad(At(600f, 50f, 440f, 110f), Hex("#3A2F6B"), "shape:roundedRect");
+        Quad(At(600f, 50f, 440f, 110f), StarPill, "shape:roundedRect");
         Text(At(600f, 50f, 440f, 110f), "<color=#FAFF2A> 10 星</color> 解锁", 52f * scale, white);
 
         Quad(At(190f, 200f, 700f, 44f), white.WithAlpha(0.65f), "shape:roundedRect");
-        Quad(At(190f, 200f, 700f, 44f), Hex("#5B4BDB"), "shape:roundedRect", fill: 0.72f);
+        Quad(At(190f, 200f, 700f, 44f), InkBarFill, "shape:roundedRect", fill: 0.72f);
         foreach (var mark in StarMarks)
         {
-            Quad(At(190f + 700f * mark - 26f, 196f, 52f, 52f), Hex("#FFD23F"), "shape:circle");
+            Quad(At(190f + 700f * mark - 26f, 196f, 52f, 52f), StarMarkGold, "shape:circle");
         }
 
-        Quad(At(490f, 290f, 100f, 100f), Hex("#FF6B5B"), "shape:circle");
+        Quad(At(490f, 290f, 100f, 100f), CountdownRed, "shape:circle");
         var second = (int)(_engine.Time.time % 3.0);
         Text(At(490f, 290f, 100f, 100f), CountdownTexts[second], 60f * scale, white);
 
-        Quad(At(380f, 1470f, 320f, 120f), Hex("#FF7A45"), "shape:roundedRect");
+        Quad(At(380f, 1470f, 320f, 120f), ButtonOrange, "shape:roundedRect");
         Text(At(380f, 1470f, 320f, 120f), "Play", 62f * scale, white);
-        Quad(At(660f, 1425f, 120f, 120f), Hex("#FAFF2A"), "shape:circle");
+        Quad(At(660f, 1425f, 120f, 120f), BadgeYellow, "shape:circle");
         Text(At(660f, 1425f, 120f, 120f), "New!", 36f * scale, ink, rotation: 15f);
 
         var panel = BottomPanel;
         Quad(At(panel.X, panel.Y, panel.Width, panel.Height), PanelColor, "shape:roundedRect");
         _list.Add(new UiDrawCommand(UiDrawKind.PushClip, At(panel.X, panel.Y, panel.Width, panel.Height), white));
         Text(At(panel.X, panel.Y + 20f, panel.Width, 100f), "Inkshield", 74f * scale, white, TextAlign.UpperCenter);
-        Text(At(panel.X, panel.Y + 120f, panel.Width, 70f), "Draw one line to keep the dog safe!", 40f * scale, Hex("#FFE27A"));
+        Text(At(panel.X, panel.Y + 120f, panel.Width, 70f), "Draw one line to keep the dog safe!", 40f * scale, SubtitleYellow);
         _list.Add(new UiDrawCommand(UiDrawKind.PopClip, default, white));
     }
 

@@ -7,6 +7,17 @@ namespace Inkshield.Desktop.Demo;
 /// <summary>Small helpers for building scenes in code: objects with one renderer, placed and ordered.</summary>
 internal static class SceneBuilder
 {
+    /// <summary>The main camera, looking at the origin from 10 units away, <paramref name="size"/> units from the centre to the top.</summary>
+    public static Camera MainCamera(float size, Color background)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        go.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = size;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
     /// <summary>An object at <paramref name="position"/> (local to <paramref name="parent"/>) showing <paramref name="sprite"/>.</summary>
     public static SpriteRenderer SpriteObject(string name, Sprite sprite, Vector2 position, Color color, int order, Transform? parent = null, float angle = 0f)
     {

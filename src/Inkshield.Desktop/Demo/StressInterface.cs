@@ -12,6 +12,8 @@ internal sealed class StressInterface : Inkshield.Engine.EngineSystem
 
     private static readonly string[] Captions = ["Level 12", "关卡: 12", "<color=#FAFF2A> 10 星</color> 解锁", "Bones 350"];
 
+    private static readonly Engine.Rendering.Color Panel = Hex("#2B2A4C").WithAlpha(0.8f);
+
     private readonly Inkshield.Engine.Engine _engine;
     private readonly UiDrawList _list = new();
 
@@ -29,11 +31,10 @@ internal sealed class StressInterface : Inkshield.Engine.EngineSystem
         var screen = _engine.Input.ScreenSize;
         var width = screen.X / 4f;
         var height = screen.Y / 10f;
-        var panel = Hex("#2B2A4C").WithAlpha(0.8f);
         for (var i = 0; i < WidgetCount; i++)
         {
             var rect = new RectangleF(i % 4 * width + 6f, i / 4 * height + 6f, width - 12f, height - 12f);
-            _list.Add(new UiDrawCommand(UiDrawKind.Quad, rect, panel, "shape:roundedRect"));
+            _list.Add(new UiDrawCommand(UiDrawKind.Quad, rect, Panel, "shape:roundedRect"));
             _list.Add(new UiDrawCommand(UiDrawKind.Text, rect, Engine.Rendering.Color.White, Text: Captions[i % Captions.Length], FontSize: height * 0.3f));
         }
     }

@@ -135,7 +135,7 @@ public sealed class WindowHost : Game
             return;
         }
         CloseFrame();
-        FrameDrawn?.Invoke(new FrameStats((_updateTicks + drawTicks) * 1000.0 / Stopwatch.Frequency, _renderer.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart));
+        FrameDrawn?.Invoke(new FrameStats((_updateTicks + drawTicks) * 1000.0 / Stopwatch.Frequency, _renderer.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, _renderer.SubmitMilliseconds));
         if (_options.FrameLimit is { } limit && _framesDone >= limit)
         {
             if (_options.ScreenshotPath is { } path)

@@ -40,6 +40,9 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => _batch.DrawCalls;
 
+    /// <summary>Milliseconds the last frame spent inside the device's draw calls.</summary>
+    public double SubmitMilliseconds => _batch.SubmitTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     /// <summary>Triangles of the last frame.</summary>
     public int Triangles => _batch.Triangles;
 

@@ -7,7 +7,6 @@ using Microsoft.Xna.Framework.Graphics;
 using EngineColor = Inkshield.Engine.Rendering.Color;
 using RichText = Inkshield.Engine.Rendering.RichText;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
-using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Inkshield.Engine.MonoGame.Rendering;
@@ -15,7 +14,7 @@ namespace Inkshield.Engine.MonoGame.Rendering;
 /// <summary>
 /// Draws text with the bundled fonts: a Latin font first and a CJK fallback behind it in one font system,
 /// rasterised at the exact pixel size asked for, onto the shared atlas page so text and shapes batch
-/// together. Colour tags are parsed once per distinct text and kept.
+/// together. Colour tags are parsed once per distinct text and kept; each coloured run is drawn on its own.
 /// </summary>
 internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
 {
@@ -27,7 +26,6 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
     private readonly FontSystem _fonts;
     private readonly VertexBatch _batch;
     private readonly Dictionary<string, RichText> _parsed = new(StringComparer.Ordinal);
-    private XnaColor[] _colors = new XnaColor[64];
 
     public TextDrawer(GraphicsDevice device, VertexBatch batch, TextureAtlas atlas, AppResources resources)
     {
@@ -71,13 +69,26 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         {
             return;
         }
-        FillColors(rich, color);
         var font = _fonts.GetFont(fontSize);
         var size = font.MeasureString(plain);
         var (h, v) = Fractions(align);
         var topLeft = new Vector2(rect.X + (rect.Width - size.X) * h, rect.Y + (rect.Height - size.Y) * v);
         var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-        font.DrawText(this, plain, center, _colors, -rotation * (MathF.PI / 180f), center - topLeft);
+        var radians = -rotation * (MathF.PI / 180f);
+        // Run by run, each turned about the same centre; lines start at the block's left, as the font system lays them out.
+        var pen = topLeft;
+        var line = 0;
+        foreach (var run in rich.Runs)
+        {
+            if (run.line != line)
+            {
+                line = run.line;
+                pen = new Vector2(topLeft.X, topLeft.Y + line * font.LineHeight);
+            }
+            var runColor = run.color is { } tag ? tag.WithAlpha(tag.a * color.a) : color;
+            font.DrawText(this, run.text, center, ColorConversion.ToPremultiplied(runColor), radians, center - pen);
+            pen.X += font.MeasureString(run.text).X;
+        }
     }
 
     public void Dispose() => _fonts.Dispose();
@@ -96,28 +107,6 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         rich = RichText.Parse(text);
         _parsed[text] = rich;
         return rich;
-    }
-
-    // The font system takes one colour per drawn glyph: blanks draw nothing and take none.
-    private void FillColors(RichText rich, EngineColor color)
-    {
-        var plain = rich.Plain;
-        if (_colors.Length < plain.Length)
-        {
-            _colors = new XnaColor[Math.Max(plain.Length, _colors.Length * 2)];
-        }
-        var glyph = 0;
-        foreach (var run in rich.Runs)
-        {
-            var runColor = ColorConversion.ToPremultiplied(run.color is { } tag ? tag.WithAlpha(tag.a * color.a) : color);
-            for (var i = run.start; i < run.start + run.length; i++)
-            {
-                if (!char.IsWhiteSpace(plain[i]) && !char.IsLowSurrogate(plain[i]))
-                {
-                    _colors[glyph++] = runColor;
-                }
-            }
-        }
     }
 
     private static (float Horizontal, float Vertical) Fractions(TextAlign align) => align switch

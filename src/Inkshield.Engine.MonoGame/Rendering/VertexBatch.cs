@@ -34,6 +34,9 @@ internal sealed class VertexBatch : IDisposable
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Stopwatch ticks spent inside the device's draw calls since <see cref="Begin"/>.</summary>
+    public long SubmitTicks { get; private set; }
+
     /// <summary>Triangles drawn since <see cref="Begin"/>.</summary>
     public int Triangles { get; private set; }
 
@@ -42,6 +45,7 @@ internal sealed class VertexBatch : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
+        SubmitTicks = 0;
         _vertexCount = 0;
         _indexCount = 0;
         _texture = null;
@@ -125,9 +129,11 @@ internal sealed class VertexBatch : IDisposable
         }
         if (_device is not null && _effect is not null)
         {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             _effect.Texture = _texture;
             _effect.CurrentTechnique.Passes[0].Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
+            SubmitTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         }
         DrawCalls++;
         Triangles += _indexCount / 3;

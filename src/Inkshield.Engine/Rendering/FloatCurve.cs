@@ -19,9 +19,7 @@ public sealed class FloatCurve
     /// <summary>Replaces the keys (copied and sorted by time).</summary>
     public void SetKeys(params FloatKey[] newKeys)
     {
-        ArgumentNullException.ThrowIfNull(newKeys);
-        keys = (FloatKey[])newKeys.Clone();
-        Array.Sort(keys, static (a, b) => a.time.CompareTo(b.time));
+        keys = KeySpan.SortedCopy(newKeys, static k => k.time);
     }
 
     /// <summary>The value at <paramref name="time"/> (0..1).</summary>

@@ -25,9 +25,7 @@ public sealed class Gradient
     /// <summary>Replaces the keys (copied and sorted by time).</summary>
     public void SetKeys(params GradientKey[] newKeys)
     {
-        ArgumentNullException.ThrowIfNull(newKeys);
-        keys = (GradientKey[])newKeys.Clone();
-        Array.Sort(keys, static (a, b) => a.time.CompareTo(b.time));
+        keys = KeySpan.SortedCopy(newKeys, static k => k.time);
     }
 
     /// <summary>The colour at <paramref name="time"/> (0..1).</summary>

@@ -3,6 +3,13 @@ namespace Inkshield.Engine.Rendering;
 /// <summary>Where a time falls among keys sorted by time: the two keys around it and how far along it is.</summary>
 internal static class KeySpan
 {
+    /// <summary>A copy of <paramref name="keys"/> sorted by time (keys of equal time keep their order).</summary>
+    public static T[] SortedCopy<T>(T[] keys, Func<T, float> timeOf)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        return keys.OrderBy(timeOf).ToArray();
+    }
+
     /// <summary>The keys at <c>From</c> and <c>To</c> around <paramref name="time"/>; both are the end key beyond the ends. Needs at least one key.</summary>
     public static (int From, int To, float Fraction) Locate<T>(T[] keys, Func<T, float> timeOf, float time)
     {

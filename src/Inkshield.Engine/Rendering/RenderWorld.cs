@@ -18,6 +18,18 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<ParticleSystem> _particles = new();
     private readonly Dictionary<string, int> _layerIndex = new(StringComparer.Ordinal);
     private readonly HashSet<string> _warnedLayers = new(StringComparer.Ordinal);
+    // Cached so sorting does not make a new delegate every frame.
+    private static readonly Comparison<DrawEntry> CompareEntries = static (x, y) =>
+    {
+        var c = x.Layer.CompareTo(y.Layer);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = x.Order.CompareTo(y.Order);
+        return c != 0 ? c : x.Serial.CompareTo(y.Serial);
+    };
+
     private DrawEntry[] _entries = new DrawEntry[64];
     private string[] _sortingLayers = [];
     private long _wakeSerials;
@@ -109,7 +121,7 @@ public sealed class RenderWorld : EngineSystem
             var r = _renderers[i];
             _entries[i] = new DrawEntry(LayerIndexOf(r.sortingLayerName), r.sortingOrder, r.WakeSerial, r);
         }
-        Array.Sort(_entries, 0, count, DrawEntryComparer.Instance);
+        _entries.AsSpan(0, count).Sort(CompareEntries);
         for (var i = 0; i < count; i++)
         {
             into.Add(_entries[i].Renderer);
@@ -173,20 +185,4 @@ public sealed class RenderWorld : EngineSystem
     }
 
     private readonly record struct DrawEntry(int Layer, int Order, long Serial, Renderer Renderer);
-
-    private sealed class DrawEntryComparer : IComparer<DrawEntry>
-    {
-        public static readonly DrawEntryComparer Instance = new();
-
-        public int Compare(DrawEntry x, DrawEntry y)
-        {
-            var c = x.Layer.CompareTo(y.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = x.Order.CompareTo(y.Order);
-            return c != 0 ? c : x.Serial.CompareTo(y.Serial);
-        }
-    }
 }

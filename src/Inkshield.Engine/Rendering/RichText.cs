@@ -5,24 +5,27 @@ namespace Inkshield.Engine.Rendering;
 /// <summary>
 /// Text with colour tags, <c>&lt;color=#RRGGBB&gt;…&lt;/color&gt;</c> (also #RGB and #RRGGBBAA, nestable),
 /// split into the plain text and its coloured runs. Anything that is not a well-formed colour tag stays in
-/// the text as written; an unclosed tag colours to the end.
+/// the text as written; an unclosed tag colours to the end. Runs are also split at line breaks, so each
+/// can be drawn on its own.
 /// </summary>
 public sealed class RichText
 {
     private const string OpenPrefix = "<color=";
     private const string Close = "</color>";
 
+    private readonly RichTextRun[] _runs;
+
     private RichText(string plain, RichTextRun[] runs)
     {
         Plain = plain;
-        Runs = runs;
+        _runs = runs;
     }
 
     /// <summary>The text without its tags.</summary>
     public string Plain { get; }
 
-    /// <summary>Runs covering <see cref="Plain"/> in order, without gaps.</summary>
-    public IReadOnlyList<RichTextRun> Runs { get; }
+    /// <summary>Runs covering <see cref="Plain"/> in order, without gaps except the line breaks between them.</summary>
+    public ReadOnlySpan<RichTextRun> Runs => _runs;
 
     public static RichText Parse(string text)
     {
@@ -31,6 +34,7 @@ public sealed class RichText
         var runs = new List<RichTextRun>();
         var colors = new Stack<Color>();
         var runStart = 0;
+        var line = 0;
         var i = 0;
         while (i < text.Length)
         {
@@ -48,6 +52,15 @@ public sealed class RichText
                 i += Close.Length;
                 continue;
             }
+            if (text[i] == '\n')
+            {
+                EndRun();
+                plain.Append('\n');
+                runStart = plain.Length;
+                line++;
+                i++;
+                continue;
+            }
             plain.Append(text[i]);
             i++;
         }
@@ -58,7 +71,7 @@ public sealed class RichText
         {
             if (plain.Length > runStart)
             {
-                runs.Add(new RichTextRun(runStart, plain.Length - runStart, colors.Count > 0 ? colors.Peek() : null));
+                runs.Add(new RichTextRun(runStart, plain.ToString(runStart, plain.Length - runStart), colors.Count > 0 ? colors.Peek() : null, line));
             }
             runStart = plain.Length;
         }

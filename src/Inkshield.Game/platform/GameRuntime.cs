@@ -1,9 +1,11 @@
 using Inkshield.Engine;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.platform.Purchases;
 
 namespace Inkshield.Game.platform;
 
@@ -43,9 +45,13 @@ public sealed class GameRuntime : IDisposable
 
     public Logger Log { get; }
 
-    /// <summary>Builds everything the game needs; the engine is current on the calling thread afterwards.</summary>
+    /// <summary>
+    /// Builds everything the game needs; the engine is current on the calling thread afterwards. A window passes
+    /// the <paramref name="confirmer"/> that asks the player about purchases; without one the settings answer.
+    /// </summary>
     /// <exception cref="Engine.Settings.SettingsException">A settings file is malformed (the message names file and key).</exception>
-    public static GameRuntime Start(LaunchOptions options, IClock clock, IEnumerable<ILogSink>? extraSinks = null)
+    /// <exception cref="Engine.Content.ContentException">A translations file is malformed (the message names file and key).</exception>
+    public static GameRuntime Start(LaunchOptions options, IClock clock, IEnumerable<ILogSink>? extraSinks = null, IPurchaseConfirmer? confirmer = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(clock);
@@ -81,8 +87,9 @@ public sealed class GameRuntime : IDisposable
             engine.SetService(resources);
             engine.SetService(preferences);
             engine.SetService<IAppServices>(app);
+            Localization.Start(engine, new LocalizationOptions { LanguageOverride = options.Language });
             // Its own seed, so that ad fill never shifts the game's random draws.
-            var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log);
+            var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log, confirmer);
             services.Register(engine);
             return new GameRuntime(engine, settings, data, resources, preferences, app, services, log);
         }

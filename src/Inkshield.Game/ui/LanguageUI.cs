@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
@@ -19,7 +20,7 @@ public sealed class LanguageUI : Behaviour
     /// <summary>Distance between the tops of two entries, in canvas units; entries stack downwards in list order.</summary>
     public float entrySpacing = 150f;
 
-    private ILanguageChoice? Languages => Engine.GetService<ILanguageChoice>();
+    private Localization? Languages => Engine.GetService<Localization>();
 
     protected override void OnEnable() => GetInfo();
 
@@ -81,9 +82,17 @@ public sealed class LanguageUI : Behaviour
     /// <summary>Shows the game's texts in <paramref name="Language"/> and moves the tick to it.</summary>
     public void OnClickLanguage(string Language)
     {
-        if (Languages is { } languages)
+        if (Languages is not { } languages)
+        {
+            return;
+        }
+        if (languages.Languages.Contains(Language))
         {
             languages.CurrentLanguage = Language;
+        }
+        else
+        {
+            Engine.Log.Warning($"The language list has an entry '{Language}' the translations do not know; the language stays {languages.CurrentLanguage}.");
         }
         GetInfo();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Inkshield.Engine.Animation;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Routines;

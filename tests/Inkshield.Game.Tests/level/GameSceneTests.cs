@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.Tests.ui;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.level;
@@ -43,12 +44,10 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void A_stroke_drawn_with_the_pointer_starts_play_and_the_dog_that_survives_the_countdown_wins_level_one()
     {
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
-        var engine = runtime.Engine;
-        GameScene.Load(engine);
-        engine.RunFrame(0.02f);
-        // The scene opens on the home screen, which takes the finger until play starts.
-        engine.Scene.FindObjectOfType<HomeUI>()!.StartGame();
+        // The scene opens under the loading screen, then on the home screen, which takes the finger until play starts.
+        using var scene = new HomeScene();
+        var engine = scene.Engine;
+        scene.Tap(scene.Find("HomePanel", "Play"));
         Frames(engine, 20);
 
         for (var x = 300; x <= 800; x += 25)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Logging;
@@ -7,6 +8,7 @@ using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using ZanthLib;
 
 namespace Inkshield.Game.Tests.ui;
 
@@ -26,6 +28,19 @@ internal sealed class HomeScene : IDisposable
     /// <param name="testButtons">The developer switch that shows the home screen's test buttons.</param>
     /// <param name="beforeLoad">Runs before the scene loads (services to register).</param>
     /// <param name="afterLoad">Runs after the scene's objects are created, before their first frame.</param>
+    private const string LoadingDone = "==>Loading Done!<==";
+
+    // The local services without their pretend delays, and full-screen ads closed as soon as they show.
+    private static readonly Dictionary<string, string?> FastServices = new()
+    {
+        ["LocalServices:Ads:InitDelaySeconds"] = "0",
+        ["LocalServices:Ads:LoadDelaySeconds"] = "0",
+        ["LocalServices:Ads:HeadlessAutoClose"] = "CloseEarly",
+        ["LocalServices:Analytics:DependencyCheckDelaySeconds"] = "0",
+        ["LocalServices:RemoteConfig:FetchDelaySeconds"] = "0",
+        ["LocalServices:Purchases:InitDelaySeconds"] = "0",
+    };
+
     public HomeScene(bool testButtons = false, Action<Inkshield.Engine.Engine>? beforeLoad = null, Action<Inkshield.Engine.Engine>? afterLoad = null)
     {
         _testButtons = testButtons;
@@ -113,7 +128,7 @@ internal sealed class HomeScene : IDisposable
 
     private GameRuntime Open()
     {
-        var overrides = new Dictionary<string, string?> { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false" };
+        var overrides = new Dictionary<string, string?>(FastServices) { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false" };
         Log = new MemoryLogSink();
         var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, SettingOverrides = overrides }, new ManualClock(), [Log]);
         var engine = runtime.Engine;
@@ -123,12 +138,21 @@ internal sealed class HomeScene : IDisposable
         _beforeLoad?.Invoke(engine);
         GameScene.Load(engine);
         _afterLoad?.Invoke(engine);
-        for (var i = 0; i < 2; i++)
+        // The loading screen and the app-open ad after it cover the home screen; the local services answer from
+        // their own threads, so wait in real time.
+        var waited = Stopwatch.StartNew();
+        while (!(Log.Contains(LoadingDone) && !AdOnScreen(engine)) && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             engine.RunFrame(Frame);
+            Thread.Sleep(1);
         }
+        Assert.True(Log.Contains(LoadingDone), "the loading screen never finished");
+        engine.RunFrame(Frame);
         return runtime;
     }
+
+    private static bool AdOnScreen(Inkshield.Engine.Engine engine) =>
+        engine.Scene.FindObjectOfType<AdOverlay>()?.card is { } card && card.activeInHierarchy;
 
     private sealed class SizedCatalog(int levelCount) : IProgressCatalog
     {

@@ -80,7 +80,7 @@ public sealed class LevelPickerTests
     public void A_phase_shows_its_ten_levels_with_stars_and_locks_and_a_level_tap_plays_it()
     {
         var ads = new CountingAds();
-        using var scene = new HomeScene(beforeLoad: engine => engine.SetService<IAdService>(ads));
+        using var scene = new HomeScene(afterLoad: engine => engine.SetService<IAdService>(ads));
         // The shipped catalogue is shorter than a phase, so the picker's first phase is opened by hand.
         var store = UserDatas.Instance;
         store.SetStarsLevel(1, 2);
@@ -119,7 +119,7 @@ public sealed class LevelPickerTests
     public void A_level_already_passed_in_order_is_preceded_by_an_interstitial_unless_ads_were_removed(bool adsRemoved, int interstitials)
     {
         var ads = new CountingAds();
-        using var scene = new HomeScene(beforeLoad: engine => engine.SetService<IAdService>(ads));
+        using var scene = new HomeScene(afterLoad: engine => engine.SetService<IAdService>(ads));
         UserDatas.Instance.isRemoveAds = adsRemoved;
         PrefKeys.count_lv_unlock.Set(scene.Runtime.Preferences, 1);
         var picker = OpenPicker(scene);

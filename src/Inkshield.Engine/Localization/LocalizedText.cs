@@ -1,0 +1,64 @@
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.UI;
+
+namespace Inkshield.Engine.Localization;
+
+/// <summary>
+/// Shows a term's translation in the <see cref="UiText"/> of its object: when it is enabled, when the term is
+/// set, and whenever the language changes. Colour tags in a translation reach the text as written.
+/// </summary>
+public sealed class LocalizedText : Behaviour
+{
+    /// <summary>The term shown; empty leaves the text as it is.</summary>
+    public string term = "";
+
+    private object?[] _args = [];
+    private Localization? _listeningTo;
+
+    /// <summary>Shows <paramref name="newTerm"/> now (and in every later language).</summary>
+    public void SetTerm(string newTerm) => SetTerm(newTerm, []);
+
+    /// <summary>Shows <paramref name="newTerm"/> with its "{0}", "{1}"… filled from <paramref name="args"/>.</summary>
+    public void SetTerm(string newTerm, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(newTerm);
+        ArgumentNullException.ThrowIfNull(args);
+        term = newTerm;
+        _args = args;
+        Refresh();
+    }
+
+    /// <summary>Writes the current translation of <see cref="term"/> into the text.</summary>
+    public void Refresh()
+    {
+        if (string.IsNullOrEmpty(term))
+        {
+            return;
+        }
+        var text = GetComponent<UiText>();
+        if (text is null)
+        {
+            Engine.Log.Warning($"LocalizedText on '{name}' has no UiText to show '{term}' in.");
+            return;
+        }
+        text.text = Localization.For(Engine).Get(term, _args);
+    }
+
+    protected override void OnEnable()
+    {
+        _listeningTo = Localization.For(Engine);
+        _listeningTo.LanguageChanged += OnLanguageChanged;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (_listeningTo is not null)
+        {
+            _listeningTo.LanguageChanged -= OnLanguageChanged;
+            _listeningTo = null;
+        }
+    }
+
+    private void OnLanguageChanged(string language) => Refresh();
+}

@@ -1,0 +1,52 @@
+using Inkshield.Desktop.CommandLine;
+
+namespace Inkshield.Desktop.Tests.CommandLine;
+
+public class HostCommandLineTests
+{
+    [Fact]
+    public void Reads_every_option_and_plays_when_no_command_is_named()
+    {
+        var parsed = HostCommandLine.Parse(["--data-dir", "/tmp/d", "--frames", "600", "--screenshot", "out.png", "--seed", "-42", "--lang", "zh"]);
+
+        Assert.True(parsed.IsValid, parsed.Error);
+        Assert.Equal(HostCommandLine.PlayCommand, parsed.Command);
+        Assert.Equal(new HostOptions { DataDirectory = "/tmp/d", Frames = 600, Screenshot = "out.png", Seed = -42, Language = "zh" }, parsed.Options);
+    }
+
+    [Fact]
+    public void A_first_word_names_the_command()
+    {
+        var parsed = HostCommandLine.Parse(["bench", "--headless", "--frames", "30"]);
+
+        Assert.Equal("bench", parsed.Command);
+        Assert.Equal(new HostOptions { Headless = true, Frames = 30 }, parsed.Options);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
+    [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not '1e3'", "--frames", "1e3")]
+    [InlineData("--seed needs a whole number, not 'abc'", "--seed", "abc")]
+    [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "x.png")]
+    [InlineData("--screenshot needs --frames N to know when to take it", "--screenshot", "x.png")]
+    public void Wrong_command_lines_are_refused_with_the_reason(string error, params string[] args) =>
+        Assert.Equal(error, HostCommandLine.Parse(args).Error);
+
+    [Fact]
+    public void The_table_runs_the_named_handler_and_refuses_unknown_commands_with_the_usage()
+    {
+        HostOptions? seen = null;
+        var table = new CommandTable { ["bench"] = o => { seen = o; return 7; } };
+        using var errors = new StringWriter();
+
+        Assert.Equal(7, table.Run(["bench", "--frames", "3"], errors));
+        Assert.Equal(3, seen?.Frames);
+        Assert.Equal(CommandTable.UsageError, table.Run(["autoplay"], errors));
+        Assert.Equal(CommandTable.UsageError, table.Run(["--frames"], errors));
+        Assert.Contains("unknown command 'autoplay'", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Usage: Inkshield", errors.ToString(), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,101 @@
+using Inkshield.Engine;
+using Inkshield.Engine.Logging;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.UI;
+using Inkshield.Game.platform;
+using Inkshield.Game.platform.Review;
+using Inkshield.Game.services;
+using ZanthLib;
+
+namespace Inkshield.Game.Tests.services;
+
+public sealed class ReviewFlowTests : IDisposable
+{
+    private readonly HeadlessRunner _run = new();
+    private ServiceWorker? _worker;
+
+    public void Dispose()
+    {
+        _worker?.Dispose();
+        _run.Dispose();
+    }
+
+    private MemoryLogSink Log => _run.Engine.LogMemory!;
+
+    private void UseReview(string failRequest = "", string failLaunch = "")
+    {
+        _worker = new ServiceWorker("review", TimeProvider.System, _run.Engine.Log);
+        var settings = new LocalReviewSettings { FailRequestCode = failRequest, FailLaunchCode = failLaunch };
+        _run.Engine.SetService<IStoreReview>(new LocalStoreReview(settings, new FixedReviewDialog(ReviewDialogOutcome.Completed), _worker, _run.Engine.Log));
+    }
+
+    private string[] FlowLines(string marker) =>
+        [.. Log.Entries.Where(e => e.Text.Contains(marker, StringComparison.Ordinal)).Select(e => $"{e.Level} {e.Text}")];
+
+    [Theory]
+    [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null, true)]
+    [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable", false)]
+    [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError", false)]
+    public async Task The_game_review_logs_its_numbered_steps_as_errors_and_runs_the_action_only_when_every_step_succeeded(
+        string failRequest, string failLaunch, int[] steps, string? failure, bool actionRan)
+    {
+        UseReview(failRequest, failLaunch);
+        var ran = false;
+
+        ReviewController.Instance.ShowInAppRate(() => ran = true);
+        Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
+
+        string[] expected = [.. steps.Select(n => $"Error RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
+        Assert.Equal(expected, FlowLines("-----"));
+        Assert.Equal(actionRan, ran);
+        Assert.True(Log.Contains(LogLevel.Error, "ShowInAppRate"));
+    }
+
+    [Fact]
+    public async Task The_rating_popup_reviews_only_for_the_fifth_star_and_hides_when_the_review_succeeded()
+    {
+        UseReview();
+        var popup = new GameObject("PopupRate");
+        popup.SetActive(false);
+        var stars = new GameObject("Stars");
+        stars.transform.SetParent(popup.transform, false);
+        for (var i = 0; i < 5; i++)
+        {
+            var star = new GameObject("Star" + i).AddComponent<UiButton>();
+            star.transform.SetParent(stars.transform, false);
+            var filled = new GameObject("Filled");
+            filled.SetActive(false);
+            filled.transform.SetParent(star.transform, false);
+        }
+        var rate = popup.AddComponent<RateController>();
+        rate.starManTrans = stars.transform;
+        popup.SetActive(true);
+        Assert.Equal([true, true, true, true, true], rate.starManager.Select(s => s.activeSelf));
+
+        stars.transform.GetChild(2).gameObject.GetComponent<UiButton>()!.onClick.Invoke();
+        rate.submitRate();
+        Assert.Equal(2, rate.starRate);
+        Assert.Equal([true, true, true, false, false], rate.starManager.Select(s => s.activeSelf));
+        Assert.Empty(FlowLines("RequestReviews"));
+
+        rate.ClickChoose(stars.transform.GetChild(4));
+        rate.submitRate();
+        Assert.True(await _run.StepUntilAsync(() => !popup.activeSelf));
+
+        Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 9 }.Select(n => $"Info ==> RequestReviews-----{n} <=="), FlowLines("RequestReviews"));
+    }
+
+    [Fact]
+    public async Task A_failed_rating_review_keeps_the_popup_open_with_the_framed_error_line()
+    {
+        UseReview(failRequest: "InvalidRequest");
+        var popup = new GameObject("PopupRate");
+        var rate = popup.AddComponent<RateController>();
+
+        rate.submitRate();
+        Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
+
+        Assert.True(popup.activeSelf);
+        Assert.Equal(["Error ==> requestFlowOperation-----4-error: InvalidRequest <=="], FlowLines("-error:"));
+    }
+}
