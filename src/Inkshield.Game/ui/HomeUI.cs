@@ -100,6 +100,13 @@ public sealed class HomeUI : Behaviour
         btnPanelShop?.onClick.AddListener(ShowPanelShop);
         if (IsAlive(btnRemoveAds))
         {
+            // The screen controller hides this button once ads are bought; the scene file cannot point it
+            // into the home screen's template, so the home screen hands it over.
+            var ui = UIController.Instance;
+            if (!IsAlive(ui.btnRemoAds))
+            {
+                ui.btnRemoAds = btnRemoveAds.gameObject;
+            }
             if (UserDatas.Instance.isRemoveAds)
             {
                 btnRemoveAds.gameObject.SetActive(false);

@@ -99,6 +99,9 @@ internal sealed class HomeScene : IDisposable
         return condition();
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="limit"/> of real time passed, for answers from other threads; whether it holds.</summary>
+    public bool StepUntilInRealTime(Func<bool> condition, TimeSpan limit) => StepUntilInRealTime(Engine, condition, limit);
+
     /// <summary>The first object on the canvas with this name (shown or not).</summary>
     public GameObject Find(string name) =>
         Search(GameObject.Find("Canvas")!.transform, name)?.gameObject ?? throw new InvalidOperationException($"No object '{name}' on the canvas.");
@@ -140,15 +143,20 @@ internal sealed class HomeScene : IDisposable
         _afterLoad?.Invoke(engine);
         // The loading screen and the app-open ad after it cover the home screen; the local services answer from
         // their own threads, so wait in real time.
+        Assert.True(StepUntilInRealTime(engine, () => Log.Contains(LoadingDone) && !AdOnScreen(engine), TimeSpan.FromSeconds(30)), "the loading screen or the app-open ad never went");
+        engine.RunFrame(Frame);
+        return runtime;
+    }
+
+    private static bool StepUntilInRealTime(Inkshield.Engine.Engine engine, Func<bool> condition, TimeSpan limit)
+    {
         var waited = Stopwatch.StartNew();
-        while (!(Log.Contains(LoadingDone) && !AdOnScreen(engine)) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        while (!condition() && waited.Elapsed < limit)
         {
             engine.RunFrame(Frame);
             Thread.Sleep(1);
         }
-        Assert.True(Log.Contains(LoadingDone), "the loading screen never finished");
-        engine.RunFrame(Frame);
-        return runtime;
+        return condition();
     }
 
     private static bool AdOnScreen(Inkshield.Engine.Engine engine) =>

@@ -109,6 +109,23 @@ public sealed class HomeUITests
     }
 
     [Fact]
+    public void Buying_the_ad_removal_from_the_home_screen_hides_the_remove_ads_button()
+    {
+        using var scene = new HomeScene();
+        scene.Tap(scene.Find("HomePanel", "RemoveAds"));
+        Assert.True(scene.Find("RemoveAdsPanel").activeSelf);
+
+        scene.Tap(scene.Find("RemoveAdsPanel", "Panel/Buy"));
+        // The store answers from its own thread.
+        Assert.True(scene.StepUntilInRealTime(() => UserDatas.Instance.isRemoveAds, TimeSpan.FromSeconds(20)));
+        scene.Step(2);
+
+        Assert.False(scene.Find("RemoveAdsPanel").activeSelf);
+        Assert.False(scene.Find("HomePanel", "RemoveAds").activeSelf);
+        Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
     public void With_ads_removed_the_remove_ads_button_is_hidden_at_start()
     {
         using var scene = new HomeScene();
