@@ -1,21 +1,26 @@
 using System.Diagnostics;
 using System.Globalization;
 using Inkshield.Desktop.CommandLine;
+using Inkshield.Engine.Content;
 using Inkshield.Engine.MonoGame.Hosting;
 using Inkshield.Engine.MonoGame.Rendering;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.platform;
 
 namespace Inkshield.Desktop;
 
 /// <summary>
-/// Runs the stress scene and prints one line of frame costs: the median and 99th percentile of the CPU
-/// time of update and drawing (not of waiting for the display), the most draw calls of a frame, and the
-/// bytes allocated per frame. Headless it does all the CPU work of drawing without a device (and without text).
+/// Runs the stress scene (or a scene file given with <c>--scene</c>) and prints one line of frame costs:
+/// the median and 99th percentile of the CPU time of update and drawing (not of waiting for the display),
+/// the most draw calls of a frame, and the bytes allocated per frame. Headless it does all the CPU work of drawing without a device (and without text).
 /// </summary>
 internal static class BenchCommand
 {
     public const int DefaultFrames = 600;
     public const int WarmupFrames = 120;
+
+    /// <summary>Exit code when the <c>--scene</c> file does not load.</summary>
+    public const int SceneLoadFailed = 1;
 
     public static int Run(HostOptions options)
     {
@@ -38,8 +43,28 @@ internal static class BenchCommand
         }
 
         var clock = new ManualClock();
-        using var runtime = Inkshield.Game.platform.GameRuntime.Start(PlayCommand.LaunchFor(options) with { LogToConsole = false }, options.Headless ? clock : new StopwatchClock());
-        StressScene.Build(runtime.Engine, runtime.Resources);
+        using var runtime = GameRuntime.Start(PlayCommand.LaunchFor(options) with { LogToConsole = false }, options.Headless ? clock : new StopwatchClock());
+        if (options.Scene is { } scene)
+        {
+            GameScene.RegisterAssetLoaders(runtime.Engine);
+            try
+            {
+                SceneLoader.Load(runtime.Engine, scene);
+            }
+            catch (ContentException e)
+            {
+                Console.Error.WriteLine($"Inkshield: the scene '{scene}' did not load: {e.Message}");
+                return SceneLoadFailed;
+            }
+            if (options.StartLevel)
+            {
+                PlayCommand.StartLevel(runtime.Engine);
+            }
+        }
+        else
+        {
+            StressScene.Build(runtime.Engine, runtime.Resources);
+        }
         if (options.Headless)
         {
             using var renderer = new FrameRenderer(null, runtime.Resources, runtime.Log);

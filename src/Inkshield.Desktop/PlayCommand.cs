@@ -1,18 +1,50 @@
 using Inkshield.Desktop.CommandLine;
 using Inkshield.Engine.MonoGame.Hosting;
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Desktop;
 
 /// <summary>Plays: builds the game runtime and its scene, then runs it in the window or headless.</summary>
 internal static class PlayCommand
 {
-    /// <summary>Plays the game scene.</summary>
-    public static int Run(HostOptions options) => Run(options, runtime => GameScene.Load(runtime.Engine));
+    /// <summary>Plays the game scene (opening the stored level at once with <c>--start-level</c>).</summary>
+    public static int Run(HostOptions options) => Run(options, runtime =>
+    {
+        GameScene.Load(runtime.Engine);
+        if (options.StartLevel)
+        {
+            StartLevel(runtime.Engine);
+        }
+    });
 
     /// <summary>Shows the renderer's demo scene (the window test checks its colours).</summary>
     public static int RunDemo(HostOptions options) => Run(options, runtime => DemoScene.Build(runtime.Engine, runtime.Resources));
+
+    /// <summary>Shows the skeletal cast playing side by side.</summary>
+    public static int RunCast(HostOptions options) => Run(options, runtime => CastScene.Build(runtime.Engine));
+
+    /// <summary>Opens the stored level as the home screen's play button would (a developer shortcut).</summary>
+    public static void StartLevel(Inkshield.Engine.Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        using var scope = engine.Enter();
+        var home = engine.Scene.FindObjectOfType<HomeUI>() ?? throw new InvalidOperationException("The game scene has no home screen to start the level from.");
+        // After the first frame's start hooks, so the sound controller and the home screen are set up when play begins.
+        engine.Tweens.DelayedCall(0f, home.StartGame, home.transform);
+    }
+
+    // F3 toggles it in the window either way.
+    private static void ApplyDebugDraw(GameRuntime runtime)
+    {
+        if (runtime.Settings.Developer.DebugDraw)
+        {
+            PhysicsWorld.Of(runtime.Engine).DebugDraw.Enabled = true;
+        }
+    }
 
     private static int Run(HostOptions options, Action<GameRuntime> buildScene)
     {
@@ -20,6 +52,7 @@ internal static class PlayCommand
         var clock = new ManualClock();
         using var runtime = GameRuntime.Start(LaunchFor(options), options.Headless ? clock : new StopwatchClock());
         buildScene(runtime);
+        ApplyDebugDraw(runtime);
         if (options.Headless)
         {
             var frames = HeadlessLoop.Run(runtime.Engine, clock, options.Frames);

@@ -5,7 +5,8 @@ using Inkshield.Desktop.CommandLine;
 var commands = new CommandTable
 {
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
-    ["bench"] = BenchCommand.Run,
+    [HostCommandLine.BenchCommand] = BenchCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
+    ["cast"] = PlayCommand.RunCast,
 };
 return commands.Run(args, Console.Error);

@@ -12,13 +12,17 @@ internal static class HostCommandLine
     /// <summary>The command run when the arguments name none.</summary>
     public const string PlayCommand = "play";
 
+    /// <summary>The benchmark command, the only one that takes <c>--scene</c>.</summary>
+    public const string BenchCommand = "bench";
+
     public const string Usage = """
         Usage: Inkshield [command] [options]
 
         Commands:
           (none)               play the game in a window
           demo                 show the renderer's demo scene in a window
-          bench                run the stress scene and print frame costs
+          cast                 show the skeletal cast playing side by side
+          bench                run the stress scene (or --scene FILE) and print frame costs
 
         Options:
           --data-dir DIR       the player's data folder (default: the system's per-user folder)
@@ -27,6 +31,8 @@ internal static class HostCommandLine
           --screenshot FILE    save the window as PNG after the last frame (needs --frames, not --headless)
           --seed S             seed of the game's random draws (default 1)
           --lang CODE          language code, overriding the stored and the system language
+          --start-level        open the stored level at once (developer shortcut past the home screen; bench: with --scene)
+          --scene FILE         bench: run this scene file (relative to the content folder) instead of the stress scene
         """;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -48,7 +54,12 @@ internal static class HostCommandLine
                 options = options with { Headless = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang"))
+            if (name == "--start-level")
+            {
+                options = options with { StartLevel = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene"))
             {
                 return Fail(command, options, $"unknown option '{name}'");
             }
@@ -79,6 +90,9 @@ internal static class HostCommandLine
                     }
                     options = options with { Seed = seed };
                     break;
+                case "--scene":
+                    options = options with { Scene = value };
+                    break;
                 default:
                     options = options with { Language = value };
                     break;
@@ -91,6 +105,18 @@ internal static class HostCommandLine
         if (options.Screenshot is not null && options.Frames is null)
         {
             return Fail(command, options, "--screenshot needs --frames N to know when to take it");
+        }
+        if (options.Scene is not null && command != BenchCommand)
+        {
+            return Fail(command, options, $"--scene is an option of '{BenchCommand}' only");
+        }
+        if (options.StartLevel && command is not (PlayCommand or BenchCommand))
+        {
+            return Fail(command, options, $"--start-level is an option of playing and of '{BenchCommand}' only, not of '{command}'");
+        }
+        if (options.StartLevel && command == BenchCommand && options.Scene is null)
+        {
+            return Fail(command, options, "--start-level needs the game's scene: give bench --scene FILE too");
         }
         return new ParsedCommandLine(command, options, null);
     }

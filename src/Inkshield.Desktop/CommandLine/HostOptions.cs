@@ -19,4 +19,10 @@ internal sealed record HostOptions
 
     /// <summary>A language code overriding the stored and the system language.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Open the stored level right after the scene loads, without the home screen.</summary>
+    public bool StartLevel { get; init; }
+
+    /// <summary>The scene file (relative to the content folder) the benchmark runs; null for the stress scene.</summary>
+    public string? Scene { get; init; }
 }

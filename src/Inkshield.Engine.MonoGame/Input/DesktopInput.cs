@@ -1,3 +1,4 @@
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Platform;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
@@ -8,12 +9,16 @@ namespace Inkshield.Engine.MonoGame.Input;
 /// <summary>
 /// Feeds the engine from the desktop once per frame. Real touches are passed through when the system gives
 /// them (the first one is finger 0); otherwise the left mouse button is finger 0, its path lightly smoothed.
-/// Positions are converted to pixels from the bottom left, y up. Esc asks the game to go back; F11 and
-/// Alt+Enter ask the host to toggle fullscreen.
+/// Positions are converted to pixels from the bottom left, y up. Esc asks the game to go back, R and F12
+/// are passed on to the game by name, F3 toggles the physics debug draw; F11 and Alt+Enter ask the host to
+/// toggle fullscreen.
 /// </summary>
 internal sealed class DesktopInput
 {
     private const int Finger = 0;
+
+    // The keys the game hears about, with the names it hears (kept as constants: no string per press).
+    private static readonly (Keys Key, string Name)[] GameKeys = [(Keys.R, "R"), (Keys.F12, "F12")];
 
     private readonly PointerSmoother _smoother = new();
     private KeyboardState _previousKeys;
@@ -107,6 +112,17 @@ internal sealed class DesktopInput
         if (Pressed(keys, Keys.Escape))
         {
             AppLifecycle.For(engine).ReportBack();
+        }
+        foreach (var (key, name) in GameKeys)
+        {
+            if (Pressed(keys, key))
+            {
+                AppLifecycle.For(engine).ReportKey(name);
+            }
+        }
+        if (Pressed(keys, Keys.F3))
+        {
+            PhysicsWorld.Of(engine).DebugDraw.Toggle();
         }
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))

@@ -1,3 +1,4 @@
+using Inkshield.Engine.Animation.Skeletal;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Rendering.Geometry;
 using Microsoft.Xna.Framework.Graphics;
@@ -79,12 +80,71 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
             Corner(min, toTarget, tint, region.UvAt(0f, 1f)));
     }
 
+    /// <summary>
+    /// A skeleton's triangles and pictures, in their draw order, placed by <paramref name="toTarget"/> (from
+    /// skeleton space to window pixels). Triangles sample the white texel, so they batch with shapes.
+    /// </summary>
+    public void Skeleton(SkeletonGeometry geometry, Matrix3x2 toTarget)
+    {
+        ArgumentNullException.ThrowIfNull(geometry);
+        CommitMesh();
+        var drawn = 0;
+        foreach (ref readonly var picture in geometry.Pictures)
+        {
+            SkeletonTriangles(geometry, drawn, picture.IndexStart, toTarget);
+            drawn = picture.IndexStart;
+            if (pictures.TryGet(picture.TexturePath, out var region))
+            {
+                var tint = ColorConversion.ToPremultiplied(ToColor(picture.Color));
+                var (corners, uvs) = (picture.Corners, picture.Uvs);
+                batch.AddQuad(
+                    region.Texture,
+                    Corner(corners.BottomLeft, toTarget, tint, region.UvAt(uvs.BottomLeft.X, uvs.BottomLeft.Y)),
+                    Corner(corners.BottomRight, toTarget, tint, region.UvAt(uvs.BottomRight.X, uvs.BottomRight.Y)),
+                    Corner(corners.TopRight, toTarget, tint, region.UvAt(uvs.TopRight.X, uvs.TopRight.Y)),
+                    Corner(corners.TopLeft, toTarget, tint, region.UvAt(uvs.TopLeft.X, uvs.TopLeft.Y)));
+            }
+        }
+        SkeletonTriangles(geometry, drawn, geometry.Indices.Length, toTarget);
+    }
+
     /// <summary>A soft-edged disc of <paramref name="diameter"/> pixels centred on <paramref name="center"/>, one quad.</summary>
     public void Dot(NVector2 center, float diameter, Color color)
     {
         var half = new NVector2(diameter / 2f);
         Picture(pictures.SoftDisc, -half, half, Matrix3x2.CreateTranslation(center), color);
     }
+
+    // The triangles whose indices lie in [start, end): only the vertices they use are copied.
+    private void SkeletonTriangles(SkeletonGeometry geometry, int start, int end, Matrix3x2 toTarget)
+    {
+        if (end <= start)
+        {
+            return;
+        }
+        var indices = geometry.Indices[start..end];
+        var lowest = int.MaxValue;
+        var highest = -1;
+        foreach (var index in indices)
+        {
+            lowest = Math.Min(lowest, index);
+            highest = Math.Max(highest, index);
+        }
+        var used = geometry.Vertices[lowest..(highest + 1)];
+        batch.Append(pictures.WhiteTexture, used.Length, indices.Length, out var vertices, out var outIndices, out var first);
+        var uv = pictures.WhiteUv;
+        for (var i = 0; i < used.Length; i++)
+        {
+            var p = NVector2.Transform(used[i].Position, toTarget);
+            vertices[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), ColorConversion.ToPremultiplied(ToColor(used[i].Color)), uv);
+        }
+        for (var i = 0; i < indices.Length; i++)
+        {
+            outIndices[i] = first + indices[i] - lowest;
+        }
+    }
+
+    private static Color ToColor(System.Numerics.Vector4 c) => new(c.X, c.Y, c.Z, c.W);
 
     private static VertexPositionColorTexture Corner(NVector2 local, Matrix3x2 toTarget, Microsoft.Xna.Framework.Color tint, XnaVector2 uv)
     {

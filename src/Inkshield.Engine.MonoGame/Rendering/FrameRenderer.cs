@@ -1,4 +1,6 @@
+using Inkshield.Engine.Animation;
 using Inkshield.Engine.Logging;
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.UI;
@@ -7,7 +9,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Inkshield.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Draws one engine frame: the render world, then the interface draw list registered as an engine
+/// Draws one engine frame: the render world with its skeletons (and the physics debug geometry when it is
+/// switched on), then the interface draw list registered as an engine
 /// service, all from one shared atlas in a handful of draw calls. Built without a graphics device it does
 /// all the CPU work and counts the calls but draws nothing and shows no text (headless benchmarks).
 /// </summary>
@@ -55,12 +58,23 @@ public sealed class FrameRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         _device?.Clear(Microsoft.Xna.Framework.Color.Black);
         _batch.Begin(width, height);
-        _world.Draw(RenderWorld.For(engine), width, height);
+        _world.Draw(RenderWorld.For(engine), SkeletonAnimationSystem.For(engine).Visible, PhysicsOverlay(engine), width, height);
         if (engine.GetService<UiDrawList>() is { } list)
         {
             _ui.Draw(list, width, height);
         }
         _batch.Flush();
+    }
+
+    // Only a world that already exists is drawn: the renderer must not add physics to a scene without it.
+    private static DebugDrawBuffer? PhysicsOverlay(Engine engine)
+    {
+        if (engine.GetSystem<PhysicsWorld>() is not { DebugDraw: { Enabled: true } debug })
+        {
+            return null;
+        }
+        debug.Fill();
+        return debug.Buffer;
     }
 
     public void Dispose()

@@ -102,6 +102,21 @@ internal sealed class VertexBatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices sampling
+    /// <paramref name="texture"/> and hands them out to fill; indices count from <paramref name="firstVertex"/>.
+    /// </summary>
+    public void Append(Texture2D? texture, int vertexCount, int indexCount, out Span<VertexPositionColorTexture> vertices, out Span<int> indices, out int firstVertex)
+    {
+        UseTexture(texture);
+        Reserve(vertexCount, indexCount);
+        firstVertex = _vertexCount;
+        vertices = _vertices.AsSpan(_vertexCount, vertexCount);
+        indices = _indices.AsSpan(_indexCount, indexCount);
+        _vertexCount += vertexCount;
+        _indexCount += indexCount;
+    }
+
     /// <summary>Adds one quad, corners in order around it.</summary>
     public void AddQuad(Texture2D? texture, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c, in VertexPositionColorTexture d)
     {

@@ -1,3 +1,6 @@
+using Inkshield.Engine.Animation;
+using Inkshield.Engine.Animation.Skeletal;
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Rendering.Particles;
 using Matrix3x2 = System.Numerics.Matrix3x2;
@@ -8,18 +11,25 @@ namespace Inkshield.Engine.MonoGame.Rendering;
 
 /// <summary>
 /// Draws an engine's render world: each live camera by depth clears its viewport to its background colour
-/// and draws every live renderer in draw order, clipped to the viewport. Allocation-free per frame.
+/// and draws every live renderer and skeleton in draw order, then the physics debug geometry when it is
+/// given, clipped to the viewport. Allocation-free per frame.
 /// </summary>
 internal sealed class WorldDrawer(DrawSurface surface)
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
+    private readonly List<WorldDrawItem> _items = new();
+    private readonly SkeletonGeometry _skeleton = new();
+    private readonly PhysicsOverlayDrawer _overlay = new(surface);
     private NVector2[] _points = new NVector2[256];
 
-    public void Draw(RenderWorld world, int width, int height)
+    /// <param name="skeletons">The visible skeletons, by sorting order.</param>
+    /// <param name="physics">The physics debug geometry to draw over the world; null for none.</param>
+    public void Draw(RenderWorld world, ReadOnlySpan<SkeletonAnimation> skeletons, DebugDrawBuffer? physics, int width, int height)
     {
         world.GetCamerasInDrawOrder(_cameras);
         world.GetDrawOrder(_renderers);
+        WorldDrawOrder.Merge(world.SortingLayers, _renderers, skeletons, _items);
         // World y points up from the bottom of the window; window pixels go down from the top.
         var toWindow = new Matrix3x2(1f, 0f, 0f, -1f, 0f, height);
         foreach (var camera in _cameras)
@@ -36,11 +46,23 @@ internal sealed class WorldDrawer(DrawSurface surface)
             surface.Mesh.FillRectangle(new NVector2(clip.Width, clip.Height), NVector2.Zero, Matrix3x2.CreateTranslation(clip.X, clip.Y), camera.backgroundColor, 0f);
             var toPixels = camera.WorldToScreenMatrix * toWindow;
             var pixelsPerUnit = camera.PixelsPerUnit;
-            foreach (var renderer in _renderers)
+            foreach (var item in _items)
             {
-                DrawRenderer(renderer, toPixels, pixelsPerUnit);
+                if (item.Skeleton is { } skeleton)
+                {
+                    if (skeleton.FillGeometry(_skeleton))
+                    {
+                        surface.Skeleton(_skeleton, skeleton.WorldMatrix * toPixels);
+                    }
+                    continue;
+                }
+                DrawRenderer(item.Renderer!, toPixels, pixelsPerUnit);
             }
             surface.CommitMesh();
+            if (physics is not null)
+            {
+                _overlay.Draw(physics, toPixels, pixelsPerUnit);
+            }
         }
         surface.Batch.SetClip(new XnaRectangle(0, 0, width, height));
     }

@@ -37,6 +37,9 @@ public sealed class PhysicsDebugDraw
 
     public void Toggle() => Enabled = !Enabled;
 
+    /// <summary>Raised at the end of every <see cref="Fill"/>, so authoring aids can add their own geometry to the buffer.</summary>
+    public event Action<DebugDrawBuffer>? Filled;
+
     /// <summary>Replaces the buffer's contents with the world as it is now.</summary>
     public void Fill()
     {
@@ -58,6 +61,7 @@ public sealed class PhysicsDebugDraw
             AddHinge(hinges[h]);
         }
         AddContacts();
+        Filled?.Invoke(Buffer);
     }
 
     private void AddFixture(Fixture fixture, Color color)

@@ -2,7 +2,8 @@ namespace Inkshield.Engine.Platform;
 
 /// <summary>
 /// The app's state as the host reports it: going to the background and coming back (on the desktop, the
-/// window losing and regaining focus) and the system's back request (Esc on the desktop). Registered as an
+/// window losing and regaining focus), the system's back request (Esc on the desktop) and the hardware keys
+/// the host passes on to the game (on the desktop R and F12). Registered as an
 /// engine service; handlers run on the main thread, and one that throws is reported and the others still run.
 /// </summary>
 public sealed class AppLifecycle
@@ -19,6 +20,9 @@ public sealed class AppLifecycle
 
     /// <summary>Raised when the player asks to go back (the game decides what that means).</summary>
     public event Action? BackRequested;
+
+    /// <summary>Raised when the player presses a key the host passes on, with the key's name ("R", "F12").</summary>
+    public event Action<string>? KeyPressed;
 
     /// <summary>Whether the app is in the background now.</summary>
     public bool IsInBackground { get; private set; }
@@ -59,7 +63,16 @@ public sealed class AppLifecycle
     /// <summary>The player asked to go back.</summary>
     public void ReportBack() => Raise(BackRequested, nameof(BackRequested));
 
-    private void Raise(Action? handlers, string name)
+    /// <summary>The player pressed the key named <paramref name="key"/>.</summary>
+    public void ReportKey(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        Raise(KeyPressed, nameof(KeyPressed), handler => ((Action<string>)handler)(key));
+    }
+
+    private void Raise(Action? handlers, string name) => Raise(handlers, name, static handler => ((Action)handler)());
+
+    private void Raise(Delegate? handlers, string name, Action<Delegate> call)
     {
         if (handlers is null)
         {
@@ -70,7 +83,7 @@ public sealed class AppLifecycle
         {
             try
             {
-                ((Action)handler)();
+                call(handler);
             }
 #pragma warning disable CA1031 // A failing listener is reported; the others still hear the event.
             catch (Exception e)

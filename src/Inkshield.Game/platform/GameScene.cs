@@ -1,20 +1,53 @@
+using System.Numerics;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Platform;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Game.platform;
 
-/// <summary>Opens the game scene: registers the loaders of the assets its files name, then loads the scene file.</summary>
+/// <summary>
+/// Opens the game scene: registers the loaders of the assets its files name, loads the scene file, and
+/// routes the host's back request and keys into the game (back: the back button; R: restart the attempt).
+/// </summary>
 public static class GameScene
 {
     /// <summary>The game scene's file in the content folder.</summary>
     public const string Path = "scenes/game.json";
 
-    /// <summary>Registers the sound and picture loaders and loads the game scene into <paramref name="engine"/>.</summary>
+    /// <summary>The sprite name of a plain 1 × 1 rectangle.</summary>
+    public const string RectangleShape = "shape:rect";
+
+    /// <summary>The sprite name of a plain circle 1 across.</summary>
+    public const string CircleShape = "shape:circle";
+
+    /// <summary>The key that restarts the attempt.</summary>
+    public const string RestartKey = "R";
+
+    /// <summary>Registers the asset loaders, loads the game scene into <paramref name="engine"/> and hooks up the keys.</summary>
     /// <exception cref="ContentException">A scene, template or asset file is missing or malformed.</exception>
     public static IReadOnlyList<GameObject> Load(Inkshield.Engine.Engine engine)
+    {
+        RegisterAssetLoaders(engine);
+        var roots = SceneLoader.Load(engine, Path);
+        var lifecycle = AppLifecycle.For(engine);
+        // Loading again must not make each key act twice.
+        lifecycle.BackRequested -= OnBack;
+        lifecycle.KeyPressed -= OnKey;
+        lifecycle.BackRequested += OnBack;
+        lifecycle.KeyPressed += OnKey;
+        return roots;
+    }
+
+    /// <summary>
+    /// Registers the sound and sprite loaders the game's scene and template files need (once per engine).
+    /// A sprite name is a picture's content path, or "shape:rect" / "shape:circle" for a plain unit shape
+    /// (placeholder art sized by the object's scale).
+    /// </summary>
+    public static void RegisterAssetLoaders(Inkshield.Engine.Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var resources = engine.RequireService<AppResources>();
@@ -25,8 +58,22 @@ public static class GameScene
         }
         if (!assets.HasLoader(typeof(Sprite)))
         {
-            assets.Register(path => Sprite.Picture(resources, path));
+            assets.Register(path => path switch
+            {
+                RectangleShape => Sprite.Rectangle(Vector2.One),
+                CircleShape => Sprite.Circle(1f),
+                _ => Sprite.Picture(resources, path),
+            });
         }
-        return SceneLoader.Load(engine, Path);
+    }
+
+    private static void OnBack() => UIController.Instance.OnClickBack();
+
+    private static void OnKey(string key)
+    {
+        if (key == RestartKey)
+        {
+            UIController.Instance.OnKeyRestart();
+        }
     }
 }

@@ -307,18 +307,6 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>Shows or hides the coming-soon notice.</summary>
     public void ShowComingSoon(bool value) => comingSoon?.SetActive(value);
 
-    /// <summary>
-    /// Opens or closes the reward-skin popup with <paramref name="action"/> as its close action. The popup comes
-    /// with the skin shop; until the scene has one the close action runs at once, so the win flow goes on.
-    /// </summary>
-    public void ActivePopupRewardSkin(bool active, Action? action)
-    {
-        if (active)
-        {
-            action?.Invoke();
-        }
-    }
-
     /// <summary>Sets the reward bar's maximum.</summary>
     public void SetMaxValueSliderReward(float value)
     {
@@ -368,11 +356,6 @@ public sealed partial class UIController : Singleton<UIController>
 
     /// <summary>Whether a popup that keeps the game paused is open (no internet, shop, rate).</summary>
     public bool PopUpOpening() => NoInternetShowed() || (IsAlive(shop) && shop.activeSelf) || (IsAlive(ratePop) && ratePop.activeSelf);
-
-    /// <summary>Refreshes the hint display; the hint keys have no display of their own on this screen.</summary>
-    public void OpenHint()
-    {
-    }
 
     /// <summary>Opens the tip; the tip picture is shown by the level itself.</summary>
     public void OpenTip()

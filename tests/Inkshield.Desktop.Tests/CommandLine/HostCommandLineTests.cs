@@ -7,20 +7,20 @@ public class HostCommandLineTests
     [Fact]
     public void Reads_every_option_and_plays_when_no_command_is_named()
     {
-        var parsed = HostCommandLine.Parse(["--data-dir", "/tmp/d", "--frames", "600", "--screenshot", "out.png", "--seed", "-42", "--lang", "zh"]);
+        var parsed = HostCommandLine.Parse(["--data-dir", "/tmp/d", "--frames", "600", "--screenshot", "out.png", "--seed", "-42", "--lang", "zh", "--start-level"]);
 
         Assert.True(parsed.IsValid, parsed.Error);
         Assert.Equal(HostCommandLine.PlayCommand, parsed.Command);
-        Assert.Equal(new HostOptions { DataDirectory = "/tmp/d", Frames = 600, Screenshot = "out.png", Seed = -42, Language = "zh" }, parsed.Options);
+        Assert.Equal(new HostOptions { DataDirectory = "/tmp/d", Frames = 600, Screenshot = "out.png", Seed = -42, Language = "zh", StartLevel = true }, parsed.Options);
     }
 
     [Fact]
     public void A_first_word_names_the_command()
     {
-        var parsed = HostCommandLine.Parse(["bench", "--headless", "--frames", "30"]);
+        var parsed = HostCommandLine.Parse(["bench", "--headless", "--frames", "30", "--scene", "scenes/game.json"]);
 
         Assert.Equal("bench", parsed.Command);
-        Assert.Equal(new HostOptions { Headless = true, Frames = 30 }, parsed.Options);
+        Assert.Equal(new HostOptions { Headless = true, Frames = 30, Scene = "scenes/game.json" }, parsed.Options);
     }
 
     [Theory]
@@ -32,6 +32,9 @@ public class HostCommandLineTests
     [InlineData("--seed needs a whole number, not 'abc'", "--seed", "abc")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--screenshot needs --frames N to know when to take it", "--screenshot", "x.png")]
+    [InlineData("--scene is an option of 'bench' only", "--scene", "scenes/game.json")]
+    [InlineData("--start-level is an option of playing and of 'bench' only, not of 'demo'", "demo", "--start-level")]
+    [InlineData("--start-level needs the game's scene: give bench --scene FILE too", "bench", "--start-level")]
     public void Wrong_command_lines_are_refused_with_the_reason(string error, params string[] args) =>
         Assert.Equal(error, HostCommandLine.Parse(args).Error);
 

@@ -26,6 +26,7 @@ internal sealed class CharacterStage : IDisposable
     public const string DogSkeleton = "skeletons/dog.json";
     public const string TrampolineSkeleton = "skeletons/trampoline.json";
     public const string SilentTrampolineSkeleton = "skeletons/trampoline_silent.json";
+    public const string GroundBreakSkeleton = "skeletons/ground_break.json";
     public const string DogTemplate = "templates/dog.json";
     public const string EnemyTemplate = "templates/dog_enemy.json";
     public const string FinishTemplate = "templates/finish.json";
@@ -51,7 +52,7 @@ internal sealed class CharacterStage : IDisposable
 
         var sound = new GameObject("sound");
         Sound = sound.AddComponent<SoundController>();
-        Sound.sfx = [.. new[] { "Lose_dog", "Ongchich", "Dogcry", "Dog_Win", "V_sound", "First_Open_Level" }.Select(n => new AudioClip($"audio/{n}.wav", 0.5f))];
+        Sound.sfx = [.. new[] { "Lose_dog", "Ongchich", "Dogcry", "Dog_Win", "V_sound", "First_Open_Level", "Glass" }.Select(n => new AudioClip($"audio/{n}.wav", 0.5f))];
         Sound.music = [new AudioClip("audio/Success_sound.wav", 2f)];
         Sound.MainTheme = new GameObject("theme").AddComponent<AudioSource>();
 
@@ -173,8 +174,28 @@ internal sealed class CharacterStage : IDisposable
         return go;
     }
 
+    /// <summary>Steps <paramref name="seconds"/> of frames and returns the fastest upward speed <paramref name="body"/> reached.</summary>
+    public float FastestRise(Rigidbody2D body, float seconds)
+    {
+        var fastest = float.MinValue;
+        for (var t = 0f; t < seconds; t += Run.FrameSeconds)
+        {
+            Run.Step();
+            fastest = Math.Max(fastest, body.velocity.Y);
+        }
+        return fastest;
+    }
+
     public static string? Animation(MainObjController character) =>
         character.stateAnimation!.skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
+
+    /// <summary>Copies a file of the game's content (a template, a skeleton) into the stage's content folder, where loads find it.</summary>
+    public void UseGameFile(string relativePath)
+    {
+        var to = Path.Combine(_content, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        File.Copy(AppResources.Locate(null).PathOf(relativePath), to, overwrite: true);
+    }
 
     public bool Logged(string text) => Engine.LogMemory!.Entries.Any(e => e.Text == text);
 
@@ -196,7 +217,7 @@ internal sealed class CharacterStage : IDisposable
     private void CopyContent()
     {
         var game = AppResources.Locate(null);
-        foreach (var file in (string[])[GameSettings.FileName, DogSkeleton, TrampolineSkeleton, DogTemplate, EnemyTemplate, FinishTemplate])
+        foreach (var file in (string[])[GameSettings.FileName, DogSkeleton, TrampolineSkeleton, GroundBreakSkeleton, DogTemplate, EnemyTemplate, FinishTemplate])
         {
             var to = Path.Combine(_content, file);
             Directory.CreateDirectory(Path.GetDirectoryName(to)!);

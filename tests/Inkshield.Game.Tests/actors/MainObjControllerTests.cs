@@ -231,6 +231,8 @@ public sealed class MainObjControllerTests : IDisposable
         var dog = _stage.PlayingCharacter("dog", new Vector2(0f, 0.6f));
         var pad = _stage.Floor("Trampoline", 0f);
         var bouncer = pad.AddComponent<Obstacles>();
+        // A plain prop: the default kind is a bullet, which would kill the dog it bounces.
+        bouncer.type = Obstacles.Type.ObjectNormal;
         bouncer.skeleton = pad.AddComponent<Inkshield.Engine.Animation.SkeletonAnimation>();
         bouncer.skeleton.skeletonDataPath = art;
         bouncer.firstPoint = new GameObject("from");
@@ -241,19 +243,8 @@ public sealed class MainObjControllerTests : IDisposable
         Assert.NotNull(bouncer.trackEntry);
 
         // The game's trampoline pushes at its "jump" event, 0.15 s into the animation.
-        Assert.True(FastestRise(dog, 0.1f) < 0.3f);
-        Assert.Equal(pushes, FastestRise(dog, 0.3f) > 0.3f);
-    }
-
-    private float FastestRise(MainObjController character, float seconds)
-    {
-        var fastest = float.MinValue;
-        for (var t = 0f; t < seconds; t += _stage.Run.FrameSeconds)
-        {
-            _stage.Run.Step();
-            fastest = Math.Max(fastest, character.rb!.velocity.Y);
-        }
-        return fastest;
+        Assert.True(_stage.FastestRise(dog.rb!, 0.1f) < 0.3f);
+        Assert.Equal(pushes, _stage.FastestRise(dog.rb!, 0.3f) > 0.3f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
 using Inkshield.Game.Tests.ui;
@@ -44,19 +45,9 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void A_stroke_drawn_with_the_pointer_starts_play_and_the_dog_that_survives_the_countdown_wins_level_one()
     {
-        // The scene opens under the loading screen, then on the home screen, which takes the finger until play starts.
         using var scene = new HomeScene();
         var engine = scene.Engine;
-        scene.Tap(scene.Find("HomePanel", "Play"));
-        Frames(engine, 20);
-
-        for (var x = 300; x <= 800; x += 25)
-        {
-            engine.Input.Press(0, new Vector2(x, 1500));
-            Frames(engine, 2);
-        }
-        engine.Input.Release(0, new Vector2(800, 1500));
-        Frames(engine, 2);
+        PlayAndDraw(scene, toX: 800);
         Assert.True(DrawController.Instance.drawed);
         Assert.True(GameController.Instance.played);
         var ink = DrawController.Instance.Ink;
@@ -66,6 +57,45 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(1, LevelManager.Instance.indexLevel);
         Assert.Equal(GameController.StarsFor(ink), Inkshield.Game.data.UserDatas.Instance.GetStarsLevel(1));
         Assert.True(Inkshield.Game.data.UserDatas.Instance.GetStatusLevel(2));
+    }
+
+    [Fact]
+    public void The_hosts_restart_key_resets_the_attempt_and_its_back_request_leaves_the_play_screen()
+    {
+        using var scene = new HomeScene();
+        var engine = scene.Engine;
+        PlayAndDraw(scene, toX: 600);
+        Assert.True(DrawController.Instance.drawed);
+        var resets = 0;
+        Observer.Instance!.AddObserver(ObserverKey.resetLevel, _ => resets++);
+
+        var lifecycle = Inkshield.Engine.Platform.AppLifecycle.For(engine);
+        lifecycle.ReportKey("F12");
+        Assert.Equal(0, resets);
+        lifecycle.ReportKey(GameScene.RestartKey);
+        Frames(engine, 2);
+        Assert.Equal(1, resets);
+        Assert.False(DrawController.Instance.drawed);
+
+        lifecycle.ReportBack();
+        Frames(engine, 2);
+        Assert.False(UIController.Instance.mainPanel!.activeSelf);
+    }
+
+    // The scene opens under the loading screen, then on the home screen, which takes the finger until play starts;
+    // then a stroke is drawn across level 1 from x = 300 to toX.
+    private static void PlayAndDraw(HomeScene scene, int toX)
+    {
+        var engine = scene.Engine;
+        scene.Tap(scene.Find("HomePanel", "Play"));
+        Frames(engine, 20);
+        for (var x = 300; x <= toX; x += 25)
+        {
+            engine.Input.Press(0, new Vector2(x, 1500));
+            Frames(engine, 2);
+        }
+        engine.Input.Release(0, new Vector2(toX, 1500));
+        Frames(engine, 2);
     }
 
     private static void Frames(Inkshield.Engine.Engine engine, int count)

@@ -30,7 +30,14 @@ public sealed class RequestBaseTests : IDisposable
             SynchronizationContext.SetSynchronizationContext(previous);
         }
 
-        Assert.True(runner.StepUntil(() => calledOn is not null, maxFrames: 100_000));
+        // The reply comes from a real socket: wait in real time, not in frames.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (calledOn is null && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            runner.Step();
+            Thread.Sleep(1);
+        }
+        Assert.NotNull(calledOn);
 
         Assert.Equal(mainThread, calledOn);
         var request = await sending;

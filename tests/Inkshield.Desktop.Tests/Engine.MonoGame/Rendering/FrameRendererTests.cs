@@ -1,7 +1,10 @@
 using System.Drawing;
 using System.Numerics;
 using Inkshield.Engine;
+using Inkshield.Engine.Animation;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.MonoGame.Rendering;
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Resources;
@@ -68,6 +71,104 @@ public class FrameRendererTests : IDisposable
         var before = GC.GetAllocatedBytesForCurrentThread();
         _renderer.Draw(_run.Engine, 540, 960);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData("skeletons/dog.json", "plimsy", "idle_1")]
+    [InlineData("skeletons/bee.json", "", "Fly")]
+    [InlineData("skeletons/trampoline.json", "", "idle")]
+    [InlineData("skeletons/ground_break.json", "", "idle")]
+    public void Each_cast_skeleton_draws_among_the_sprites_in_the_same_single_call(string file, string skin, string animation)
+    {
+        _renderer.Draw(_run.Engine, 540, 960);
+        var without = _renderer.Triangles;
+        var skeleton = new GameObject("cast").AddComponent<SkeletonAnimation>();
+        skeleton.skeletonDataPath = file;
+        skeleton.initialSkinName = skin;
+        skeleton.initialAnimation = animation;
+        skeleton.sortingOrder = 2;
+        _run.Step(3);
+
+        _renderer.Draw(_run.Engine, 540, 960);
+
+        Assert.True(_renderer.Triangles > without + 20, $"{file}: {_renderer.Triangles} triangles, {without} without it");
+        Assert.Equal(1, _renderer.DrawCalls);
+        Assert.DoesNotContain(_run.Engine.LogMemory!.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_skeletons_pictures_are_drawn_with_its_shapes_and_a_missing_one_is_logged_and_skipped()
+    {
+        var content = Directory.CreateTempSubdirectory("inkshield-skeleton-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content, "skeletons"));
+            File.WriteAllText(Path.Combine(content, "skeletons", "framed.json"), """
+                {
+                  "format": 1,
+                  "bones": [{ "name": "root" }],
+                  "slots": [
+                    { "name": "back", "bone": "root", "attachment": "back" },
+                    { "name": "coin", "bone": "root", "attachment": "coin" },
+                    { "name": "lost", "bone": "root", "attachment": "lost" },
+                    { "name": "front", "bone": "root", "attachment": "front" }
+                  ],
+                  "skins": { "default": { "attachments": {
+                    "back": { "back": { "type": "roundedRect", "w": 2, "h": 2, "radius": 0.3 } },
+                    "coin": { "coin": { "type": "picture", "path": "art/demo/coin.png", "w": 1, "h": 1 } },
+                    "lost": { "lost": { "type": "picture", "path": "art/missing-frame.png", "w": 1, "h": 1 } },
+                    "front": { "front": { "type": "ellipse", "w": 0.5, "h": 0.5 } }
+                  } } }
+                }
+                """);
+            _run.Engine.SetService(new AppResources(content));
+            _renderer.Draw(_run.Engine, 540, 960);
+            var without = _renderer.Triangles;
+            var skeleton = new GameObject("framed").AddComponent<SkeletonAnimation>();
+            skeleton.skeletonDataPath = "skeletons/framed.json";
+            _run.Step();
+            var geometry = new Inkshield.Engine.Animation.Skeletal.SkeletonGeometry();
+            Assert.True(skeleton.FillGeometry(geometry));
+
+            _renderer.Draw(_run.Engine, 540, 960);
+
+            // The shapes' triangles plus two for the coin picture; the missing picture adds none.
+            Assert.Equal(without + geometry.Indices.Length / 3 + 2, _renderer.Triangles);
+            Assert.Single(_run.Engine.LogMemory!.Entries, e => e.Text.Contains("art/missing-frame.png", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
+    public void The_physics_overlay_is_drawn_only_while_switched_on_and_a_frame_with_it_and_skeletons_allocates_nothing()
+    {
+        var ground = new GameObject("ground").AddComponent<BoxCollider2D>();
+        ground.size = new Vector2(4f, 1f);
+        var ball = new GameObject("ball").AddComponent<CircleCollider2D>();
+        ball.gameObject.AddComponent<Rigidbody2D>();
+        var dog = new GameObject("dog").AddComponent<SkeletonAnimation>();
+        dog.skeletonDataPath = "skeletons/dog.json";
+        dog.initialAnimation = "idle_1";
+        _run.Step(2);
+        _renderer.Draw(_run.Engine, 540, 960);
+        var without = _renderer.Triangles;
+
+        PhysicsWorld.Of(_run.Engine).DebugDraw.Toggle();
+        _renderer.Draw(_run.Engine, 540, 960);
+        var with = _renderer.Triangles;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _renderer.Draw(_run.Engine, 540, 960);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(with > without + 20, $"{with} triangles with the overlay, {without} without");
+        Assert.Equal(1, _renderer.DrawCalls);
+        Assert.Equal(0, allocated);
+        PhysicsWorld.Of(_run.Engine).DebugDraw.Toggle();
+        _renderer.Draw(_run.Engine, 540, 960);
+        Assert.Equal(without, _renderer.Triangles);
     }
 
     [Fact]

@@ -1,0 +1,335 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Common;
+using Inkshield.Engine.Mathematics;
+using Inkshield.Engine.Routines;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.UI;
+using Inkshield.Game.data;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.ui;
+
+/// <summary>
+/// One of the two win panels: the star panel (<see cref="winNormal"/>) shows the stars won and sells the third
+/// for a rewarded ad; the bone panel plays the star animation, pays the first-win bones (doubled for an ad) and
+/// leads on to the next level, with an interstitial at the remote-tuned rhythm.
+/// </summary>
+public sealed class UIWin : Behaviour
+{
+    /// <summary>The star animation's trigger for a star count.</summary>
+    public const string StarTriggerFormat = "star_{0}";
+
+    /// <summary>Seconds of real time between the watched star ad and the bone panel.</summary>
+    public const float StarAdDelay = 0.2f;
+
+    /// <summary>Seconds the bone fly effect takes.</summary>
+    public const float BoneFlyTime = 0.75f;
+
+    /// <summary>True on the star panel, false on the bone panel.</summary>
+    public bool winNormal;
+
+    /// <summary>The next button.</summary>
+    public UiButton? nextBtn;
+
+    /// <summary>Star panel: three stars for a rewarded ad.</summary>
+    public UiButton? btnGetStar;
+
+    /// <summary>Bone panel: double the bones for a rewarded ad.</summary>
+    public UiButton? btnGetBone;
+
+    /// <summary>Star panel: one object per star.</summary>
+    public List<GameObject> lstStarWin = new();
+
+    /// <summary>Bone panel: the star animation, one trigger per star count.</summary>
+    public UiAnimator? starAnim;
+
+    /// <summary>Stars owned over the most there are.</summary>
+    public UiText? txtStar;
+
+    /// <summary>Bones owned.</summary>
+    public UiText? txtBone;
+
+    /// <summary>Bone panel: the level just won.</summary>
+    public UiText? txtLevel;
+
+    /// <summary>Bone panel: the doubling offer, shown while it is available.</summary>
+    public GameObject? GoGetBone;
+
+    /// <summary>Bone panel: the bone beside the doubling offer.</summary>
+    public GameObject? GoBone;
+
+    /// <summary>The bone fly effect's root.</summary>
+    public GameObject? bones;
+
+    /// <summary>The bones that fly.</summary>
+    public List<GameObject> lstBone = new();
+
+    /// <summary>Where the bones fly to.</summary>
+    public GameObject? targetOb;
+
+    private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
+
+    protected override void OnEnable() => InitUiWin();
+
+    protected override void Start()
+    {
+        nextBtn?.onClick.AddListener(NextLevel);
+        if (winNormal)
+        {
+            btnGetStar?.onClick.AddListener(CorrectStar);
+        }
+        else
+        {
+            btnGetBone?.onClick.AddListener(DoubleCollect);
+        }
+    }
+
+    protected override void OnDestroy() => PrefKeys.Use.Set(Prefs, "");
+
+    /// <summary>Fills the panel for the level just won; runs each time the panel is shown.</summary>
+    public void InitUiWin()
+    {
+        var stars = GameController.Instance?.starCurrent ?? 0;
+        if (IsAlive(starAnim))
+        {
+            starAnim.enabled = false;
+        }
+        nextBtn?.gameObject.SetActive(true);
+        if (winNormal)
+        {
+            for (var i = 0; i < lstStarWin.Count; i++)
+            {
+                lstStarWin[i]?.SetActive(i < stars);
+            }
+        }
+        else
+        {
+            var ui = UIController.Instance;
+            var doubling = ui?.isX2CollectBone ?? false;
+            bones?.SetActive(false);
+            if (ui?.isCollectBone == true)
+            {
+                SetPosBone();
+                EarnBone();
+            }
+            GoGetBone?.SetActive(doubling);
+            GoBone?.SetActive(doubling);
+            if (IsAlive(starAnim))
+            {
+                starAnim.enabled = true;
+                starAnim.SetTrigger(string.Format(CultureInfo.InvariantCulture, StarTriggerFormat, stars));
+            }
+        }
+        ShowStarCount();
+        ShowBones();
+        if (!winNormal && IsAlive(txtLevel) && LevelManager.Instance is { } levels)
+        {
+            txtLevel.text = "Level " + levels.indexLevel.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Recounts the stored stars into the star counter and shows it.</summary>
+    public void SetStar()
+    {
+        if (UserDatas.Instance is { Progress: not null } store)
+        {
+            store.CountStar = store.LevelStars.Sum();
+        }
+        ShowStarCount();
+    }
+
+    /// <summary>Star panel: three stars for a watched rewarded ad, then the bone panel.</summary>
+    public void CorrectStar()
+    {
+        SoundController.Instance?.OnClickButton();
+        GameServices.Ads(Engine).ShowRewardVideo(
+            state =>
+            {
+                if (state != RewardVideoState.Watched)
+                {
+                    return;
+                }
+                if (GameController.Instance is { } game)
+                {
+                    game.starCurrent = 3;
+                    game.isGetAdsReward = false;
+                }
+                if (UserDatas.Instance is { Progress: not null } store && LevelManager.Instance is { } levels)
+                {
+                    store.SetStarsLevel(levels.indexLevel, 3);
+                }
+                SetStar();
+                StartCoroutine(AfterRealSeconds(StarAdDelay, NextLevel));
+            },
+            false);
+    }
+
+    /// <summary>The next button: the star panel gives way to the bone panel; the bone panel pays and moves on.</summary>
+    public void NextLevel()
+    {
+        var ui = UIController.Instance;
+        if (winNormal)
+        {
+            ui?.HideStarPopup();
+            return;
+        }
+        nextBtn?.gameObject.SetActive(false);
+        var game = GameController.Instance;
+        if (ui is { isCollectBone: true } && game is not null)
+        {
+            game.boneInStore += ui.boneCollect;
+            ui.isCollectBone = false;
+            // Paid without the ad: the doubling offer goes with it, or a replay would still offer it.
+            ui.isX2CollectBone = false;
+        }
+        var levels = LevelManager.Instance;
+        if (levels is not null && PrefKeys.count_lv_unlock.Get(Prefs) < levels.indexLevel)
+        {
+            ShowBones();
+        }
+        SetStar();
+        ShowInterstitialWhenDue(levels, game);
+        if (game is not null)
+        {
+            game.isGetAdsReward = false;
+        }
+        GoNext();
+    }
+
+    /// <summary>Loads the next level on the play screen with the gameplay theme.</summary>
+    public void GoNext()
+    {
+        var sound = SoundController.Instance;
+        sound?.OnClickButton();
+        GameController.Instance?.NextLevel(false);
+        UIController.Instance?.ShowMain();
+        sound?.Playtheme(ScreenState.GAMEPLAY);
+    }
+
+    /// <summary>Bone panel: a watched rewarded ad pays the first-win bones twice and moves on.</summary>
+    public void DoubleCollect() => GameServices.Ads(Engine).ShowRewardVideo(
+        state =>
+        {
+            if (state != RewardVideoState.Watched)
+            {
+                return;
+            }
+            var game = GameController.Instance;
+            if (game is not null)
+            {
+                game.isGetAdsReward = false;
+            }
+            var doubled = UIController.Instance?.isX2CollectBone ?? false;
+            NextLevel();
+            if (doubled && game is not null && UIController.Instance is { } ui)
+            {
+                game.boneInStore += ui.boneCollect;
+            }
+        },
+        false);
+
+    /// <summary>Shows the bone fly effect and sends every bone to the target over <see cref="BoneFlyTime"/>.</summary>
+    public void EarnBone()
+    {
+        bones?.SetActive(true);
+        if (IsAlive(targetOb))
+        {
+            StartCoroutine(FlyBones(UiRect.Of(targetOb)));
+        }
+    }
+
+    /// <summary>Scatters the bones of the fly effect around the effect's middle.</summary>
+    public void SetPosBone()
+    {
+        foreach (var bone in lstBone)
+        {
+            if (IsAlive(bone))
+            {
+                UiRect.Of(bone).anchoredPosition = new Vector2(Dice.Range(-100, 100), Dice.Range(-100, 100));
+            }
+        }
+    }
+
+    // Bones are widgets: they fly in canvas units from where they were scattered to the target's middle.
+    private IEnumerator FlyBones(UiRect target)
+    {
+        yield return null;
+        var flights = new List<(UiRect Rect, Vector2 From, Vector2 To)>();
+        foreach (var bone in lstBone)
+        {
+            if (IsAlive(bone))
+            {
+                var rect = UiRect.Of(bone);
+                flights.Add((rect, rect.anchoredPosition, rect.anchoredPosition + Middle(target) - Middle(rect)));
+            }
+        }
+        for (var time = 0f; time < BoneFlyTime; time += Engine.Time.unscaledDeltaTime)
+        {
+            foreach (var (rect, from, to) in flights)
+            {
+                rect.anchoredPosition = Vector2.Lerp(from, to, time / BoneFlyTime);
+            }
+            yield return null;
+        }
+        foreach (var (rect, _, to) in flights)
+        {
+            rect.anchoredPosition = to;
+        }
+    }
+
+    private static Vector2 Middle(UiRect rect)
+    {
+        var bounds = rect.CanvasRect;
+        return new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f);
+    }
+
+    // Due after count_nextLv wins once the first has been shown, and the first comes after a win of level 4 or later.
+    private void ShowInterstitialWhenDue(LevelManager? levels, GameController? game)
+    {
+        if (levels is null)
+        {
+            return;
+        }
+        var ads = GameServices.Ads(Engine);
+        var used = PrefKeys.Use.Exists(Prefs);
+        var due = (levels.countShowAds >= ads.count_nextLv && used) || (levels.indexLevel > 3 && !used);
+        if (!due || game?.isGetAdsReward == true)
+        {
+            return;
+        }
+        PrefKeys.Use.Set(Prefs, "");
+        levels.countShowAds = 0;
+        if (UserDatas.Instance?.isRemoveAds != true)
+        {
+            ads.ShowInterstitial(_ => { });
+        }
+    }
+
+    private void ShowStarCount()
+    {
+        if (IsAlive(txtStar))
+        {
+            var count = UserDatas.Instance?.CountStar ?? 0;
+            var most = 3 * (LevelManager.Instance?.countLevel ?? 0);
+            txtStar.text = count.ToString(CultureInfo.InvariantCulture) + "/" + most.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void ShowBones()
+    {
+        if (IsAlive(txtBone))
+        {
+            txtBone.text = "x" + (GameController.Instance?.boneInStore ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static IEnumerator AfterRealSeconds(float seconds, Action action)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        action();
+    }
+}

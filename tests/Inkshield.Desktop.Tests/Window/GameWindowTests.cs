@@ -1,0 +1,51 @@
+using StbImageSharp;
+using static Inkshield.Desktop.Tests.Window.WindowRun;
+
+namespace Inkshield.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("inkshield-game-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    [WindowFact]
+    public void Level_one_shows_its_play_screen_ground_and_dog_in_the_window()
+    {
+        var screenshot = Path.Combine(_folder, "game.png");
+        using (var display = XvfbDisplay.Open())
+        {
+            // The loading screen covers the first seconds; the play screen shows once it has handed over.
+            var (exitCode, output) = RunGame(display.Name, "--start-level", "--frames", "420", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+            Assert.True(exitCode == 0, $"the game exited with {exitCode}:{Environment.NewLine}{output}");
+        }
+
+        var image = LoadPortrait(screenshot);
+        // Known places of the play screen and level 1, as fractions of the window (y down).
+        AssertColor(image, 0.50f, 0.50f, 0xBF, 0xE3, 0xF2, "camera background");
+        AssertColor(image, 0.25f, 0.166f, 0x2F, 0x80, 0xED, "star bar");
+        AssertColor(image, 0.36f, 0.166f, 0xFF, 0xD5, 0x4A, "first star");
+        AssertColor(image, 0.10f, 0.068f, 0xFF, 0xFF, 0xFF, "back button");
+        AssertColor(image, 0.50f, 0.78f, 0x5B, 0x8C, 0x3A, "ground");
+        // The dog's skeleton: its honey-tan fur somewhere above the ground's middle.
+        Assert.True(CountNear(image, 0.47f, 0.70f, 0.53f, 0.74f, (244, 185, 104)) > 50, "no dog fur above the ground");
+    }
+
+    private static int CountNear(ImageResult image, float left, float top, float right, float bottom, (int R, int G, int B) colour)
+    {
+        var count = 0;
+        for (var y = (int)(top * image.Height); y < (int)(bottom * image.Height); y++)
+        {
+            for (var x = (int)(left * image.Width); x < (int)(right * image.Width); x++)
+            {
+                var at = (y * image.Width + x) * 3;
+                if (Math.Abs(image.Data[at] - colour.R) <= 12 && Math.Abs(image.Data[at + 1] - colour.G) <= 12 && Math.Abs(image.Data[at + 2] - colour.B) <= 12)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+}

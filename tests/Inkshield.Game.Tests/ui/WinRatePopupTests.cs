@@ -1,0 +1,70 @@
+using Inkshield.Engine.Animation;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.UI;
+using Inkshield.Game.data;
+
+namespace Inkshield.Game.Tests.ui;
+
+public sealed class WinRatePopupTests
+{
+    [Theory]
+    // star button → stars lit, "Rated" stored, on disk at once, reaction, confirm goes to the store review
+    [InlineData(0, 1, false, "cry", false)]
+    [InlineData(1, 2, false, "cry", false)]
+    [InlineData(2, 3, false, "cry", false)]
+    [InlineData(3, 4, true, "happy", true)]
+    [InlineData(4, 5, true, "happy+", true)]
+    public void A_listed_level_offers_the_rate_popup_in_place_of_the_win_panels_and_each_star_choice_is_kept(
+        int button, int rated, bool flushed, string reaction, bool toStore)
+    {
+        using var stage = new ScreenStage(rateLevels: "1");
+        var popup = AddRatePopup(stage);
+        stage.WinAndWait(0, 1f);
+        Assert.True(popup.activeSelf);
+        Assert.False(stage.BonePanel.gameObject.activeInHierarchy);
+        Assert.Equal(5, PrefKeys.Rated.Get(stage.Preferences));
+
+        stage.Ui.RatePopUP(button);
+        Assert.Equal(rated, PrefKeys.Rated.Get(stage.Preferences));
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < rated ? 1f : 0f), stage.Ui.starImgs.Select(star => star!.color.a));
+        Assert.Equal(toStore, stage.Ui.gotoStore);
+        Assert.Equal(flushed, PrefKeys.Rated.Exists(stage.PreferencesOnDisk()));
+        Assert.Equal(reaction, stage.Ui.skeRate!.state!.GetCurrent(0)!.Animation.Name);
+
+        stage.Ui.GotoRate();
+        stage.Frames(2);
+        Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void Declining_forgets_the_rating_so_the_next_listed_level_offers_the_popup_again()
+    {
+        using var stage = new ScreenStage(rateLevels: "1,2");
+        var popup = AddRatePopup(stage);
+        stage.WinAndWait(0, 1f);
+        stage.Ui.Norate();
+        stage.Frames(2);
+        Assert.False(PrefKeys.Rated.Exists(stage.Preferences));
+        Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
+        stage.Tap(stage.BonePanel.nextBtn!);
+
+        popup.SetActive(false);
+        stage.WinAndWait(1, 1f);
+        Assert.True(popup.activeSelf);
+        Assert.True(PrefKeys.Rated.Exists(stage.Preferences));
+    }
+
+    // The shipped scene has no rate popup yet: a bare one with five stars and the character stands in.
+    private static GameObject AddRatePopup(ScreenStage stage)
+    {
+        var popup = new GameObject("rate");
+        popup.SetActive(false);
+        stage.Ui.ratePop = popup;
+        stage.Ui.starImgs = [.. Enumerable.Range(0, 5).Select(i => new GameObject($"star{i}").AddComponent<UiImage>())];
+        var character = new GameObject("character").AddComponent<SkeletonAnimation>();
+        character.skeletonDataPath = "skeletons/dog.json";
+        character.Initialize(true);
+        stage.Ui.skeRate = character;
+        return popup;
+    }
+}
