@@ -77,6 +77,21 @@ public sealed class HomeUITests
         Assert.Equal(0, DrawController.Instance.pointsCount);
     }
 
+    [Theory]
+    [InlineData("Keys", false)]
+    [InlineData("Skins", true)]
+    public void The_shop_buttons_open_their_shops(string button, bool skinShop)
+    {
+        using var scene = new HomeScene();
+        var target = skinShop ? UIController.Instance.panelShop! : UIController.Instance.shop!;
+        Assert.False(target.activeSelf);
+
+        scene.Tap(scene.Find("HomePanel", button));
+
+        Assert.True(target.activeSelf);
+        Assert.Empty(scene.Exceptions);
+    }
+
     [Fact]
     public void The_test_buttons_are_hidden_unless_the_developer_switch_is_on()
     {
