@@ -3,6 +3,7 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
 
+[Collection(WholeGameScenes.Name)]
 public sealed class HomeTipsPopupTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
 
+[Collection(WholeGameScenes.Name)]
 public sealed class HomeUITests
 {
     [Fact]
