@@ -17,6 +17,8 @@ public sealed class DesktopAppServices : IAppServices
     private readonly Logger _logger;
     private readonly Action<ProcessStartInfo> _startProcess;
     private readonly Func<bool> _networkAvailable;
+    private long _probedAt;
+    private bool _reachable;
 
     /// <summary>Services answering from <paramref name="options"/>, starting real processes and asking the OS about the network.</summary>
     public DesktopAppServices(DesktopAppOptions options, Logger logger)
@@ -44,8 +46,23 @@ public sealed class DesktopAppServices : IAppServices
     /// <inheritdoc/>
     public string PackageIdentifier => _options.PackageIdentifier;
 
+    /// <summary>How long one answer of the OS about the network is trusted; the game asks every frame.</summary>
+    public static readonly TimeSpan NetworkProbeInterval = TimeSpan.FromSeconds(1);
+
     /// <inheritdoc/>
-    public bool IsNetworkReachable => _options.ForceReachable ?? _networkAvailable();
+    public bool IsNetworkReachable => _options.ForceReachable ?? ProbeNetwork();
+
+    // The OS query allocates and costs microseconds: answer from the last probe within the interval.
+    private bool ProbeNetwork()
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_probedAt == 0 || Stopwatch.GetElapsedTime(_probedAt, now) >= NetworkProbeInterval)
+        {
+            _reachable = _networkAvailable();
+            _probedAt = now;
+        }
+        return _reachable;
+    }
 
     /// <inheritdoc/>
     public void OpenUrl(string address)

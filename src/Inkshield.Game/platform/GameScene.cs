@@ -27,6 +27,9 @@ public static class GameScene
     /// <summary>The key that restarts the attempt.</summary>
     public const string RestartKey = "R";
 
+    /// <summary>The key that opens the service library's debug log panel.</summary>
+    public const string DebugPanelKey = "F12";
+
     /// <summary>Registers the asset loaders, loads the game scene into <paramref name="engine"/> and hooks up the keys.</summary>
     /// <exception cref="ContentException">A scene, template or asset file is missing or malformed.</exception>
     public static IReadOnlyList<GameObject> Load(Inkshield.Engine.Engine engine)
@@ -74,6 +77,10 @@ public static class GameScene
         if (key == RestartKey)
         {
             UIController.Instance.OnKeyRestart();
+        }
+        else if (key == DebugPanelKey)
+        {
+            ZanthLib.Zanth3rdLib.Instant?.OpenDebugPanel();
         }
     }
 }

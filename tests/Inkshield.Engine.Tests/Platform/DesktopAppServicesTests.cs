@@ -105,4 +105,18 @@ public sealed class DesktopAppServicesTests : IDisposable
         Assert.Equal(expected, services.IsNetworkReachable);
         Assert.Equal("1.2.3", services.AppVersion);
     }
+
+    [Fact]
+    public void The_system_is_asked_about_the_network_at_most_once_per_probe_interval()
+    {
+        var asked = 0;
+        var services = new DesktopAppServices(new DesktopAppOptions("1.2.3", "com.inkshield.game"), _logger, _started.Add, () => ++asked > 0);
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Assert.True(services.IsNetworkReachable);
+        }
+
+        Assert.Equal(1, asked);
+    }
 }

@@ -71,8 +71,11 @@ public sealed class GameSceneTests : IDisposable
         Observer.Instance!.AddObserver(ObserverKey.resetLevel, _ => resets++);
 
         var lifecycle = Inkshield.Engine.Platform.AppLifecycle.For(engine);
-        lifecycle.ReportKey("F12");
+        var panel = ZanthLib.Zanth3rdLib.Instant!.notiDebug!;
+        Assert.False(panel.activeSelf);
+        lifecycle.ReportKey(GameScene.DebugPanelKey);
         Assert.Equal(0, resets);
+        Assert.True(panel.activeSelf);
         lifecycle.ReportKey(GameScene.RestartKey);
         Frames(engine, 2);
         Assert.Equal(1, resets);
