@@ -4,6 +4,7 @@ using Inkshield.Engine.Physics;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Desktop;
 
@@ -31,7 +32,9 @@ internal static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(engine);
         using var scope = engine.Enter();
-        LevelManager.Instance.SpawnLevel();
+        var home = engine.Scene.FindObjectOfType<HomeUI>() ?? throw new InvalidOperationException("The game scene has no home screen to start the level from.");
+        // After the first frame's start hooks, so the sound controller and the home screen are set up when play begins.
+        engine.Tweens.DelayedCall(0f, home.StartGame, home.transform);
     }
 
     // F3 toggles it in the window either way.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkshield.Engine.Input;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
+using Inkshield.Engine.UI;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
@@ -27,10 +28,10 @@ public sealed partial class DrawController
     [NonSerialized]
     private Vector2 _finger;
 
-    /// <summary>Begins a stroke at the finger unless a "cantDraw" collider lies under it.</summary>
+    /// <summary>Begins a stroke at the finger unless a "cantDraw" collider or an interface widget lies under it.</summary>
     public void BeginDrag()
     {
-        if (CantDrawUnderFinger())
+        if (CantDrawUnderFinger() || FingerOnInterface())
         {
             return;
         }
@@ -244,6 +245,13 @@ public sealed partial class DrawController
         var world = m_Camera.ScreenToWorldPoint(new Vector3(screen, MathF.Abs(m_Camera.transform.position.Z)));
         _finger = new Vector2(world.X, world.Y);
         return true;
+    }
+
+    // A finger on a button or screen draws no line: the home screen and popups lie over the world.
+    private bool FingerOnInterface()
+    {
+        var input = Engine.Input;
+        return input.touchCount > 0 && UiSystem.For(Engine).IsPointerOverUi(input.GetTouch(0).position);
     }
 
     /// <summary>The live level, or null when none is live.</summary>

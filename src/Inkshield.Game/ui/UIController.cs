@@ -362,9 +362,6 @@ public sealed partial class UIController : Singleton<UIController>
     {
     }
 
-    /// <summary>Whether the tips popup is shown; the tips popup comes with the home screen.</summary>
-    public bool GetStatusPopUpTip() => false;
-
     /// <summary>Opens the game's information page in the system browser.</summary>
     public void OnClickInfo()
     {

@@ -3,10 +3,12 @@ using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.Tests.ui;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.level;
 
+[Collection(WholeGameScenes.Name)]
 public sealed class GameSceneTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("inkshield-scene-").FullName;
@@ -44,20 +46,9 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void A_stroke_drawn_with_the_pointer_starts_play_and_the_dog_that_survives_the_countdown_wins_level_one()
     {
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
-        var engine = runtime.Engine;
-        GameScene.Load(engine);
-        engine.RunFrame(0.02f);
-        LevelManager.Instance.SpawnLevel();
-        Frames(engine, 20);
-
-        for (var x = 300; x <= 800; x += 25)
-        {
-            engine.Input.Press(0, new Vector2(x, 1500));
-            Frames(engine, 2);
-        }
-        engine.Input.Release(0, new Vector2(800, 1500));
-        Frames(engine, 2);
+        using var scene = new HomeScene();
+        var engine = scene.Engine;
+        PlayAndDraw(scene, toX: 800);
         Assert.True(DrawController.Instance.drawed);
         Assert.True(GameController.Instance.played);
         var ink = DrawController.Instance.Ink;
@@ -72,20 +63,9 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_hosts_restart_key_resets_the_attempt_and_its_back_request_leaves_the_play_screen()
     {
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
-        var engine = runtime.Engine;
-        GameScene.Load(engine);
-        engine.RunFrame(0.02f);
-        LevelManager.Instance.SpawnLevel();
-        UIController.Instance.ShowMain();
-        Frames(engine, 20);
-        for (var x = 300; x <= 600; x += 25)
-        {
-            engine.Input.Press(0, new Vector2(x, 1500));
-            Frames(engine, 2);
-        }
-        engine.Input.Release(0, new Vector2(600, 1500));
-        Frames(engine, 2);
+        using var scene = new HomeScene();
+        var engine = scene.Engine;
+        PlayAndDraw(scene, toX: 600);
         Assert.True(DrawController.Instance.drawed);
         var resets = 0;
         Observer.Instance!.AddObserver(ObserverKey.resetLevel, _ => resets++);
@@ -104,6 +84,22 @@ public sealed class GameSceneTests : IDisposable
         lifecycle.ReportBack();
         Frames(engine, 2);
         Assert.False(UIController.Instance.mainPanel!.activeSelf);
+    }
+
+    // The scene opens under the loading screen, then on the home screen, which takes the finger until play starts;
+    // then a stroke is drawn across level 1 from x = 300 to toX.
+    private static void PlayAndDraw(HomeScene scene, int toX)
+    {
+        var engine = scene.Engine;
+        scene.Tap(scene.Find("HomePanel", "Play"));
+        Frames(engine, 20);
+        for (var x = 300; x <= toX; x += 25)
+        {
+            engine.Input.Press(0, new Vector2(x, 1500));
+            Frames(engine, 2);
+        }
+        engine.Input.Release(0, new Vector2(toX, 1500));
+        Frames(engine, 2);
     }
 
     private static void Frames(Inkshield.Engine.Engine engine, int count)

@@ -6,10 +6,12 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform;
+using Inkshield.Game.Tests.ui;
 using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 
+[Collection(WholeGameScenes.Name)]
 public sealed class ServiceLibraryContentTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("inkshield-library-").FullName;

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Common;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.UI;
+using Inkshield.Game.data;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.ui;
+
+/// <summary>One level button of the level picker: its number, its stars, its lock, and starting it.</summary>
+public sealed class LevelUIItem : Behaviour
+{
+    /// <summary>0-based level index.</summary>
+    public int thisLevel;
+
+    /// <summary>The 1-based level number.</summary>
+    public UiText? numberText;
+
+    /// <summary>The three star marks.</summary>
+    public List<UiImage> stars = new();
+
+    /// <summary>A won star's picture.</summary>
+    public string? starDone;
+
+    /// <summary>An empty star's picture.</summary>
+    public string? starBlank;
+
+    /// <summary>The lock mark.</summary>
+    public GameObject? lockImg;
+
+    /// <summary>The level button.</summary>
+    public UiButton? btnPlay;
+
+    private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
+
+    protected override void Awake() => btnPlay?.onClick.AddListener(PlayThisLevel);
+
+    /// <summary>Fills the button for the 0-based level <paramref name="levelNo"/>.</summary>
+    public void SetUp(int levelNo)
+    {
+        thisLevel = levelNo;
+        if (IsAlive(numberText))
+        {
+            numberText.text = (levelNo + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        SetupStar();
+        var open = UserDatas.Instance.GetStatusLevel(levelNo + 1);
+        lockImg?.SetActive(!open);
+        if (IsAlive(btnPlay))
+        {
+            btnPlay.interactable = open;
+        }
+        var log = Engine.Log;
+        log.Error("levelNo = " + levelNo.ToString(CultureInfo.InvariantCulture));
+        log.Error("countUnlocked = " + PrefKeys.count_lv_unlock.Get(Prefs).ToString(CultureInfo.InvariantCulture));
+        log.Error("isLock = " + (!open).ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Shows the stars won on the level.</summary>
+    public void SetupStar()
+    {
+        var won = UserDatas.Instance.GetStarsLevel(thisLevel + 1);
+        for (var i = 0; i < stars.Count; i++)
+        {
+            if (IsAlive(stars[i]))
+            {
+                stars[i].sprite = i < won ? starDone : starBlank;
+            }
+        }
+    }
+
+    /// <summary>Starts the level; a level already passed in order is preceded by an interstitial unless ads were removed.</summary>
+    public void PlayThisLevel()
+    {
+        if (thisLevel < PrefKeys.count_lv_unlock.Get(Prefs) && !UserDatas.Instance.isRemoveAds)
+        {
+            GameServices.Ads(Engine).ShowInterstitial(static _ => { });
+        }
+        var sound = SoundController.Instance;
+        sound.OnClickButton();
+        PrefKeys.level.Set(Prefs, thisLevel);
+        var ui = UIController.Instance;
+        ui.ActiveHome(false);
+        LevelManager.Instance.SpawnLevel();
+        ui.ShowMain();
+        DrawController.Instance.Reset();
+        GameController.Instance.pause = false;
+        sound.Playtheme(ScreenState.GAMEPLAY);
+    }
+}
