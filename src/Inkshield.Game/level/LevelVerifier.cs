@@ -5,6 +5,7 @@ using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -23,6 +24,7 @@ public sealed class LevelVerifier
 
     private const int SpawnFrameLimit = 100;
     private const int SettleFrames = 5;
+    private const int LoadingFrameLimit = 3000;
 
     private readonly LevelVerifierOptions _options;
     private readonly TimeProvider _wallClock;
@@ -86,6 +88,7 @@ public sealed class LevelVerifier
             using var scope = engine.Enter();
             GameScene.Load(engine);
             engine.RunFrame(FrameSeconds);
+            WaitForLoadingScreen(engine);
             var levels = LevelManager.Instance!;
             if (number < 1 || number > levels.countLevel)
             {
@@ -102,7 +105,17 @@ public sealed class LevelVerifier
         }
     }
 
-    // Opens the level as the home screen would: the stored level, unlocked, then the spawn request.
+    // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
+    private static void WaitForLoadingScreen(Inkshield.Engine.Engine engine)
+    {
+        var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
+        for (var i = 0; i < LoadingFrameLimit && loading is not null && loading.activeInHierarchy; i++)
+        {
+            engine.RunFrame(FrameSeconds);
+        }
+    }
+
+    // Opens the level as the home screen would: the stored level, unlocked, then the spawn request and the play screen.
     private static Level Spawn(Inkshield.Engine.Engine engine, LevelManager levels, int number)
     {
         PrefKeys.level.Set(engine.RequireService<PreferenceStore>(), number - 1);
@@ -110,7 +123,16 @@ public sealed class LevelVerifier
         var spawned = false;
         void OnSpawn(object? _) => spawned = true;
         Observer.Instance!.AddObserver(ObserverKey.spawnLevel, OnSpawn);
-        levels.SpawnLevel();
+        // The home screen's play button: it spawns the stored level and leaves for the play screen.
+        var home = engine.Scene.FindObjectOfType<HomeUI>();
+        if (home is not null)
+        {
+            home.StartGame();
+        }
+        else
+        {
+            levels.SpawnLevel();
+        }
         for (var i = 0; i < SpawnFrameLimit && !spawned; i++)
         {
             engine.RunFrame(FrameSeconds);
