@@ -23,11 +23,12 @@ public sealed class GameWindowTests : IDisposable
 
         var image = LoadPortrait(screenshot);
         // Known places of the play screen and level 1, as fractions of the window (y down).
-        AssertColor(image, 0.50f, 0.50f, 0xBF, 0xE3, 0xF2, "camera background");
+        AssertColor(image, 0.50f, 0.45f, 0xAD, 0xDC, 0xF2, "sky band of the level's background");
         AssertColor(image, 0.25f, 0.166f, 0x2F, 0x80, 0xED, "star bar");
         AssertColor(image, 0.36f, 0.166f, 0xFF, 0xD5, 0x4A, "first star");
         AssertColor(image, 0.10f, 0.068f, 0xFF, 0xFF, 0xFF, "back button");
-        AssertColor(image, 0.50f, 0.78f, 0x5B, 0x8C, 0x3A, "ground");
+        AssertColor(image, 0.30f, 0.763f, 0x7C, 0xC4, 0x4A, "grass on top of the ground");
+        AssertColor(image, 0.30f, 0.88f, 0xC0, 0x8A, 0x55, "soil below the grass");
         // The dog's skeleton: its honey-tan fur somewhere above the ground's middle.
         Assert.True(CountNear(image, 0.47f, 0.70f, 0.53f, 0.74f, (244, 185, 104)) > 50, "no dog fur above the ground");
     }
