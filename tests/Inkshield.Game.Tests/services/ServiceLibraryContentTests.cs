@@ -22,7 +22,16 @@ public sealed class ServiceLibraryContentTests : IDisposable
     public ServiceLibraryContentTests()
     {
         // The real local services stand behind the library, as in the game.
-        _runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock(), [_log]);
+        // Their start-up delays cut, so the children finish starting long before the loading bar could fill.
+        var fast = new Dictionary<string, string?>
+        {
+            ["LocalServices:Ads:InitDelaySeconds"] = "0",
+            ["LocalServices:Ads:LoadDelaySeconds"] = "0",
+            ["LocalServices:Analytics:DependencyCheckDelaySeconds"] = "0",
+            ["LocalServices:RemoteConfig:FetchDelaySeconds"] = "0",
+            ["LocalServices:Purchases:InitDelaySeconds"] = "0",
+        };
+        _runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, SettingOverrides = fast }, new ManualClock(), [_log]);
         _runtime.Engine.SetService<IAppServices>(new AppServicesFake());
         _library = EngineObject.Instantiate(AssetRegistry.For(_runtime.Engine).Load<GameObject>("screens/service-library.json"));
     }
@@ -51,7 +60,7 @@ public sealed class ServiceLibraryContentTests : IDisposable
         while (!Lines.Contains("=====> Init done all! <=====") && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             Step();
-            Thread.Sleep(2);
+            Thread.Sleep(5);
         }
         Assert.Equal(
             ["==========> Ad start Init! <==========", "==========> Firebase start Init! <==========", "==========> IAP start Init! <==========", "=====> Init done all! <====="],
