@@ -46,8 +46,6 @@ public abstract partial class Behaviour : Component
 
     internal bool Started { get; set; }
 
-    internal bool Live { get; set; }
-
     internal int UpdateSlot { get; set; } = -1;
 
     internal int FixedSlot { get; set; } = -1;

@@ -30,6 +30,9 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
 
+    /// <summary>Enabled in an active hierarchy, as last told through <see cref="LiveSetEnabled"/>; guards against telling twice.</summary>
+    internal bool Live { get; set; }
+
     public bool CompareTag(string value) => gameObject.CompareTag(value);
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

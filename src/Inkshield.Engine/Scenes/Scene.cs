@@ -244,13 +244,14 @@ public sealed class Scene
 
     private void SetLive(Component c, bool live)
     {
+        // A hierarchy can be woken by two paths in one pass (a hook re-activating an object not yet reached).
+        if (c.Live == live)
+        {
+            return;
+        }
+        c.Live = live;
         if (c is Behaviour b)
         {
-            if (b.Live == live)
-            {
-                return;
-            }
-            b.Live = live;
             if (live)
             {
                 Register(b);

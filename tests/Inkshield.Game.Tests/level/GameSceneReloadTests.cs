@@ -1,0 +1,27 @@
+using Inkshield.Engine.Timing;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.Tests.level;
+
+public sealed class GameSceneReloadTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-reload-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [Fact]
+    public void Loading_the_game_scene_again_replaces_it_and_keeps_stepping()
+    {
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        var errors = new List<string>();
+        runtime.Engine.ExceptionReported += (e, c) => errors.Add($"{c}: {e}");
+        GameScene.Load(runtime.Engine);
+        runtime.Engine.RunFrame(0.02f);
+        GameScene.Load(runtime.Engine);
+        for (var i = 0; i < 10; i++)
+        {
+            runtime.Engine.RunFrame(0.02f);
+        }
+        Assert.Empty(errors);
+    }
+}
