@@ -79,6 +79,10 @@ internal sealed class FieldValueReader(FileObjects objects, AssetRegistry assets
         {
             return ReadVector(json, 3, 0f, at);
         }
+        if (type == typeof(Vector4))
+        {
+            return ReadVector4(json, at);
+        }
         if (type == typeof(Color))
         {
             return json.ValueKind == JsonValueKind.String && Color.TryParse(json.GetString(), out var color)
@@ -199,6 +203,22 @@ internal sealed class FieldValueReader(FileObjects objects, AssetRegistry assets
             return asset;
         }
         return ((GameObject)asset).GetComponent(type) ?? throw at.Error($"the template '{path}' has no {type.Name} on its root");
+    }
+
+    // [x, y], [x, y, z] or [x, y, z, w]; missing parts are 0.
+    private static Vector4 ReadVector4(JsonElement json, ContentLocation at)
+    {
+        var length = json.ValueKind == JsonValueKind.Array ? json.GetArrayLength() : 0;
+        if (length < 2 || length > 4)
+        {
+            throw Expected("[x, y], [x, y, z] or [x, y, z, w]", json, at);
+        }
+        var parts = new float[4];
+        for (var i = 0; i < length; i++)
+        {
+            parts[i] = ReadFloat(json[i], at.AtElement(i));
+        }
+        return new Vector4(parts[0], parts[1], parts[2], parts[3]);
     }
 
     private bool IsAssetType(Type type) => typeof(Component).IsAssignableFrom(type) || type == typeof(GameObject) || assets.HasLoader(type);
