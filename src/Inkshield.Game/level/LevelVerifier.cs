@@ -1,11 +1,5 @@
 using System.Numerics;
 using Inkshield.Engine.Rendering;
-using Inkshield.Engine.Storage;
-using Inkshield.Engine.Timing;
-using Inkshield.Game.core;
-using Inkshield.Game.data;
-using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -17,14 +11,10 @@ namespace Inkshield.Game.level;
 public sealed class LevelVerifier
 {
     /// <summary>Game seconds of one frame.</summary>
-    public const float FrameSeconds = 0.02f;
+    public const float FrameSeconds = LevelSession.FrameSeconds;
 
     /// <summary>Game seconds allowed after the countdown would have run out before a run counts as undecided.</summary>
     public const float ExtraSeconds = 3f;
-
-    private const int SpawnFrameLimit = 100;
-    private const int SettleFrames = 5;
-    private const int LoadingFrameLimit = 3000;
 
     private readonly LevelVerifierOptions _options;
     private readonly TimeProvider _wallClock;
@@ -79,75 +69,10 @@ public sealed class LevelVerifier
 
     private (LevelVerifierRun Run, int LevelCount) Play(int number, int seed, Func<Level, LevelVerifierStroke?> strokeFor)
     {
-        var data = Directory.CreateTempSubdirectory("inkshield-verify-").FullName;
-        try
-        {
-            var launch = new LaunchOptions { DataDirectory = data, LogToConsole = false, Seed = seed, ContentRoot = _options.ContentRoot };
-            using var runtime = GameRuntime.Start(launch, new ManualClock());
-            var engine = runtime.Engine;
-            using var scope = engine.Enter();
-            GameScene.Load(engine);
-            engine.RunFrame(FrameSeconds);
-            WaitForLoadingScreen(engine);
-            var levels = LevelManager.Instance!;
-            if (number < 1 || number > levels.countLevel)
-            {
-                throw new ArgumentOutOfRangeException(nameof(number), number, $"The catalogue holds {levels.countLevel} levels.");
-            }
-            var level = Spawn(engine, levels, number);
-            var stroke = strokeFor(level);
-            var run = stroke is null ? new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, 0f) : Draw(engine, level, stroke);
-            return (run, levels.countLevel);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
-    private static void WaitForLoadingScreen(Inkshield.Engine.Engine engine)
-    {
-        var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
-        for (var i = 0; i < LoadingFrameLimit && loading is not null && loading.activeInHierarchy; i++)
-        {
-            engine.RunFrame(FrameSeconds);
-        }
-    }
-
-    // Opens the level as the home screen would: the stored level, unlocked, then the spawn request and the play screen.
-    private static Level Spawn(Inkshield.Engine.Engine engine, LevelManager levels, int number)
-    {
-        PrefKeys.level.Set(engine.RequireService<PreferenceStore>(), number - 1);
-        UserDatas.Instance?.SetStatusLevelUnlock(number);
-        var spawned = false;
-        void OnSpawn(object? _) => spawned = true;
-        Observer.Instance!.AddObserver(ObserverKey.spawnLevel, OnSpawn);
-        // The home screen's play button: it spawns the stored level and leaves for the play screen.
-        var home = engine.Scene.FindObjectOfType<HomeUI>();
-        if (home is not null)
-        {
-            home.StartGame();
-        }
-        else
-        {
-            levels.SpawnLevel();
-        }
-        for (var i = 0; i < SpawnFrameLimit && !spawned; i++)
-        {
-            engine.RunFrame(FrameSeconds);
-        }
-        Observer.Instance.RemoveObserver(ObserverKey.spawnLevel, OnSpawn);
-        // The characters settle on the ground before the finger goes down, as a player's first look takes.
-        for (var i = 0; i < SettleFrames; i++)
-        {
-            engine.RunFrame(FrameSeconds);
-        }
-        if (!spawned || levels.curLevel is not { } level || levels.indexLevel != number - 1)
-        {
-            throw new InvalidOperationException($"Level {number} did not spawn.");
-        }
-        return level;
+        using var session = LevelSession.Open(number, seed, _options.ContentRoot);
+        var stroke = strokeFor(session.Level);
+        var run = stroke is null ? new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, 0f) : Draw(session.Engine, session.Level, stroke);
+        return (run, session.LevelCount);
     }
 
     private static LevelVerifierRun Draw(Inkshield.Engine.Engine engine, Level level, LevelVerifierStroke stroke)

@@ -1,0 +1,33 @@
+using Inkshield.Engine.Storage;
+using Inkshield.Game.data;
+using Inkshield.Game.ui;
+
+namespace Inkshield.Game.level;
+
+/// <summary>Opens a level of the running game scene as the player would: stored as the level to play, unlocked, then started.</summary>
+public static class LevelOpener
+{
+    /// <summary>
+    /// Asks for level <paramref name="number"/> (1-based): through the home screen's play button while the home
+    /// screen shows, else straight from the catalogue. The level appears <see cref="LevelManager.SpawnDelay"/> later.
+    /// </summary>
+    public static void Request(Inkshield.Engine.Engine engine, int number)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var levels = LevelManager.Instance ?? throw new InvalidOperationException("The scene has no level catalogue.");
+        if (number < 1 || number > levels.countLevel)
+        {
+            throw new ArgumentOutOfRangeException(nameof(number), number, $"The catalogue holds {levels.countLevel} levels.");
+        }
+        PrefKeys.level.Set(engine.RequireService<PreferenceStore>(), number - 1);
+        UserDatas.Instance?.SetStatusLevelUnlock(number);
+        if (engine.Scene.FindObjectOfType<HomeUI>() is { } home)
+        {
+            home.StartGame();
+        }
+        else
+        {
+            levels.SpawnLevel();
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Timing;
+using Inkshield.Game.core;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.level;
+
+/// <summary>
+/// One level of the real game scene, headless: a fresh game runtime in its own temporary data folder, the
+/// loading screen waited out, the level opened as the player opens it and its characters settled. The finger
+/// is driven in world units through the real input path, one frame of <see cref="FrameSeconds"/> at a time.
+/// </summary>
+public sealed class LevelSession : IDisposable
+{
+    /// <summary>Game seconds of one frame.</summary>
+    public const float FrameSeconds = 0.02f;
+
+    private const int SpawnFrameLimit = 100;
+    private const int SettleFrames = 5;
+    private const int LoadingFrameLimit = 3000;
+
+    private readonly string _data;
+    private readonly GameRuntime _runtime;
+    private readonly IDisposable _scope;
+
+    private LevelSession(string data, GameRuntime runtime, IDisposable scope)
+    {
+        _data = data;
+        _runtime = runtime;
+        _scope = scope;
+    }
+
+    /// <summary>The running engine.</summary>
+    public Inkshield.Engine.Engine Engine => _runtime.Engine;
+
+    /// <summary>The live level.</summary>
+    public Level Level => LevelManager.Instance!.curLevel!;
+
+    /// <summary>Levels in the catalogue.</summary>
+    public int LevelCount => LevelManager.Instance!.countLevel;
+
+    /// <summary>Starts the game and opens level <paramref name="number"/> (1-based) with the game's random draws seeded by <paramref name="seed"/>.</summary>
+    public static LevelSession Open(int number, int seed, string? contentRoot = null)
+    {
+        var data = Directory.CreateTempSubdirectory("inkshield-level-").FullName;
+        GameRuntime? runtime = null;
+        IDisposable? scope = null;
+        try
+        {
+            var launch = new LaunchOptions { DataDirectory = data, LogToConsole = false, Seed = seed, ContentRoot = contentRoot };
+            runtime = GameRuntime.Start(launch, new ManualClock());
+            scope = runtime.Engine.Enter();
+            var session = new LevelSession(data, runtime, scope);
+            session.Start(number);
+            return session;
+        }
+        catch
+        {
+            scope?.Dispose();
+            runtime?.Dispose();
+            Directory.Delete(data, recursive: true);
+            throw;
+        }
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Step() => Engine.RunFrame(FrameSeconds);
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
+    public void Step(float seconds)
+    {
+        for (var t = 0f; t < seconds; t += FrameSeconds)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>The finger is down at <paramref name="world"/> for the next frame.</summary>
+    public void Press(Vector2 world) => Engine.Input.Press(0, Screen(world));
+
+    /// <summary>The finger lifts at <paramref name="world"/> on the next frame.</summary>
+    public void Release(Vector2 world) => Engine.Input.Release(0, Screen(world));
+
+    public void Dispose()
+    {
+        _scope.Dispose();
+        _runtime.Dispose();
+        Directory.Delete(_data, recursive: true);
+    }
+
+    private void Start(int number)
+    {
+        GameScene.Load(Engine);
+        Step();
+        // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
+        var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
+        for (var i = 0; i < LoadingFrameLimit && loading is not null && loading.activeInHierarchy; i++)
+        {
+            Step();
+        }
+        if (number < 1 || number > LevelCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(number), number, $"The catalogue holds {LevelCount} levels.");
+        }
+        var spawned = false;
+        void OnSpawn(object? _) => spawned = true;
+        Observer.Instance!.AddObserver(ObserverKey.spawnLevel, OnSpawn);
+        LevelOpener.Request(Engine, number);
+        for (var i = 0; i < SpawnFrameLimit && !spawned; i++)
+        {
+            Step();
+        }
+        Observer.Instance.RemoveObserver(ObserverKey.spawnLevel, OnSpawn);
+        // The characters settle on the ground before the finger goes down, as a player's first look takes.
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            Step();
+        }
+        if (!spawned || LevelManager.Instance!.curLevel is null || LevelManager.Instance.indexLevel != number - 1)
+        {
+            throw new InvalidOperationException($"Level {number} did not spawn.");
+        }
+    }
+
+    private static Vector2 Screen(Vector2 world)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("The game scene has no main camera.");
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+}
