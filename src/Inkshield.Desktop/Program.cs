@@ -9,5 +9,6 @@ var commands = new CommandTable
     [HostCommandLine.VerifyLevelsCommand] = VerifyLevelsCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
+    ["add-tips"] = AddTipsCommand.Run,
 };
 return commands.Run(args, Console.Error);
