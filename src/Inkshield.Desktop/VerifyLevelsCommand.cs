@@ -33,10 +33,12 @@ internal static class VerifyLevelsCommand
         output.WriteLine("level  kind            solution per seed     stars  random wins  simulated  taken   result");
         var passed = 0;
         var failed = 0;
+        var winRates = new List<(int Level, float WinRate)>();
         foreach (var number in numbers)
         {
             var report = verifier.Verify(number);
             output.WriteLine(Row(report));
+            winRates.Add((number, report.RandomWinRate));
             if (report.Passed)
             {
                 passed++;
@@ -47,6 +49,11 @@ internal static class VerifyLevelsCommand
             }
         }
         output.WriteLine($"{passed} passed, {failed} failed");
+        if (options.Plot is { } plot)
+        {
+            File.WriteAllText(plot, DifficultyPlot.Svg(winRates));
+            output.WriteLine($"Difficulty curve written to {plot}");
+        }
         return failed == 0 ? 0 : LevelsFailed;
     }
 

@@ -19,6 +19,23 @@ public sealed class VerifyLevelsCommandTests
     }
 
     [Fact]
+    public void The_plot_puts_each_level_at_its_win_rate_under_a_fifty_percent_mark()
+    {
+        var svg = System.Xml.Linq.XDocument.Parse(DifficultyPlot.Svg([(1, 1f), (2, 0.5f), (3, 0f), (4, 0.25f)]));
+        System.Xml.Linq.XNamespace ns = "http://www.w3.org/2000/svg";
+        float Number(System.Xml.Linq.XElement element, string name) => float.Parse(element.Attribute(name)!.Value, System.Globalization.CultureInfo.InvariantCulture);
+
+        var dots = svg.Descendants(ns + "circle").ToList();
+        var half = svg.Descendants(ns + "line").Single(line => line.Attribute("stroke-dasharray") is not null);
+        Assert.Equal(["level 1: 100 %", "level 2: 50 %", "level 3: 0 %", "level 4: 25 %"], dots.Select(dot => dot.Value));
+        // Higher rates sit higher on the picture; level 2 lies on the 50 % line, levels run left to right evenly.
+        Assert.Equal(Number(half, "y1"), Number(dots[1], "cy"));
+        Assert.True(Number(dots[0], "cy") < Number(dots[1], "cy") && Number(dots[1], "cy") < Number(dots[3], "cy") && Number(dots[3], "cy") < Number(dots[2], "cy"));
+        Assert.Equal(Number(dots[1], "cx") - Number(dots[0], "cx"), Number(dots[3], "cx") - Number(dots[2], "cx"), 0.2f);
+        Assert.Equal(dots.Count, svg.Descendants(ns + "polyline").Single().Attribute("points")!.Value.Split(' ').Length);
+    }
+
+    [Fact]
     public void A_level_outside_the_catalogue_is_a_usage_error()
     {
         using var output = new StringWriter();

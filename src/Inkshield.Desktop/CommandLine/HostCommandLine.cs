@@ -40,6 +40,7 @@ internal static class HostCommandLine
           --scene FILE         bench: run this scene file (relative to the content folder) instead of the stress scene
           --seeds K            verify-levels: play each solution with seeds 1..K (default 5)
           --level N            verify-levels: check level N only
+          --plot FILE          verify-levels: also write the random-stroke win rate per level as an SVG chart
         """;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -66,7 +67,7 @@ internal static class HostCommandLine
                 options = options with { StartLevel = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene" or "--seeds" or "--level"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene" or "--seeds" or "--level" or "--plot"))
             {
                 return Fail(command, options, $"unknown option '{name}'");
             }
@@ -100,6 +101,9 @@ internal static class HostCommandLine
                 case "--scene":
                     options = options with { Scene = value };
                     break;
+                case "--plot":
+                    options = options with { Plot = value };
+                    break;
                 case "--seeds" or "--level":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                     {
@@ -127,6 +131,10 @@ internal static class HostCommandLine
         if ((options.Seeds is not null || options.Level is not null) && command != VerifyLevelsCommand)
         {
             return Fail(command, options, $"--seeds and --level are options of '{VerifyLevelsCommand}' only");
+        }
+        if (options.Plot is not null && command != VerifyLevelsCommand)
+        {
+            return Fail(command, options, $"--plot is an option of '{VerifyLevelsCommand}' only");
         }
         if (options.StartLevel && command is not (PlayCommand or BenchCommand))
         {

@@ -31,4 +31,7 @@ internal sealed record HostOptions
 
     /// <summary>verify-levels: the one level (1-based) to verify; null for all.</summary>
     public int? Level { get; init; }
+
+    /// <summary>verify-levels: where to write the difficulty curve as SVG; null for none.</summary>
+    public string? Plot { get; init; }
 }

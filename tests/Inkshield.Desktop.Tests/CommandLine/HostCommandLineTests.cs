@@ -21,8 +21,8 @@ public class HostCommandLineTests
 
         Assert.Equal("bench", parsed.Command);
         Assert.Equal(new HostOptions { Headless = true, Frames = 30, Scene = "scenes/game.json" }, parsed.Options);
-        var verify = HostCommandLine.Parse(["verify-levels", "--seeds", "3", "--level", "2"]);
-        Assert.Equal(new HostOptions { Seeds = 3, Level = 2 }, verify.Options);
+        var verify = HostCommandLine.Parse(["verify-levels", "--seeds", "3", "--level", "2", "--plot", "d.svg"]);
+        Assert.Equal(new HostOptions { Seeds = 3, Level = 2, Plot = "d.svg" }, verify.Options);
     }
 
     [Theory]
@@ -40,6 +40,7 @@ public class HostCommandLineTests
     [InlineData("--seeds and --level are options of 'verify-levels' only", "--seeds", "5")]
     [InlineData("--seeds and --level are options of 'verify-levels' only", "bench", "--level", "2")]
     [InlineData("--level needs a whole number of at least 1, not '0'", "verify-levels", "--level", "0")]
+    [InlineData("--plot is an option of 'verify-levels' only", "bench", "--plot", "d.svg")]
     public void Wrong_command_lines_are_refused_with_the_reason(string error, params string[] args) =>
         Assert.Equal(error, HostCommandLine.Parse(args).Error);
 

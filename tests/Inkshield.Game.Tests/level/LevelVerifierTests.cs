@@ -5,6 +5,8 @@ namespace Inkshield.Game.Tests.level;
 
 public sealed class LevelVerifierTests
 {
+    private const int FirstLevelPastTheTutorials = 4;
+
     private static readonly LevelVerifier Verifier = new(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 5 }, TimeProvider.System);
 
     public static TheoryData<int> CatalogueLevels() => [.. Enumerable.Range(1, Verifier.CountLevels())];
@@ -21,6 +23,11 @@ public sealed class LevelVerifierTests
         Assert.False(report.Tap.Won);
         Assert.Equal(5, report.RandomRuns.Count);
         Assert.True(report.Passed);
+        // Past the tutorials a level must not give in to any quick scribble near the dog.
+        if (number >= FirstLevelPastTheTutorials)
+        {
+            Assert.True(report.RandomWinRate < 0.5f, $"level {number}: {report.RandomWinRate:P0} of random strokes win");
+        }
     }
 
     [Fact]
