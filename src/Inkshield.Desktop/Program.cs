@@ -1,5 +1,6 @@
 using Inkshield.Desktop;
 using Inkshield.Desktop.CommandLine;
+using Inkshield.Desktop.LevelPictures;
 
 // Each command maps to one handler; new commands (autoplay, verify-levels, …) add a line here.
 var commands = new CommandTable
@@ -10,5 +11,6 @@ var commands = new CommandTable
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
     ["add-tips"] = AddTipsCommand.Run,
+    ["level-sheet"] = LevelSheetCommand.Run,
 };
 return commands.Run(args, Console.Error);

@@ -233,12 +233,19 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
     }
 
+    /// <summary>The name of a level template's hint picture: the template's name without "level" (level12 gives 12).</summary>
+    public static string HintName(Level template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return template.gameObject.name.Replace("level", "", StringComparison.Ordinal);
+    }
+
     /// <summary>The hint picture of a level by the number in its template's name; null when there is none.</summary>
     public Sprite? GetHintSprite(string level)
     {
         var resources = Engine.GetService<AppResources>();
-        var file = resources?.ResolvePicture(HintFolder + level);
-        return resources is null || file is null ? null : Sprite.Picture(resources, file);
+        var picture = HintFolder + level;
+        return resources?.ResolvePicture(picture) is null ? null : Sprite.Picture(resources, picture + ".png");
     }
 
     /// <summary>Reads the stored unlocked-level index into its cache.</summary>
@@ -262,9 +269,8 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
         var template = lstLevel[_indexLevel];
         _curLevel = Instantiate(template, transform);
-        var hintName = template.gameObject.name.Replace("level", "", StringComparison.Ordinal);
         _curLevel.Init();
-        UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(hintName));
+        UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
         if (GameController.Instance is { } game)
         {
             game.finish = false;

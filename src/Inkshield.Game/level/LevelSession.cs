@@ -1,5 +1,7 @@
 using System.Numerics;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Resources;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
 using Inkshield.Game.platform;
@@ -33,6 +35,15 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>The running engine.</summary>
     public Inkshield.Engine.Engine Engine => _runtime.Engine;
+
+    /// <summary>The game's content.</summary>
+    public AppResources Resources => _runtime.Resources;
+
+    /// <summary>The game's log.</summary>
+    public Logger Log => _runtime.Log;
+
+    /// <summary>The live level's template in the catalogue.</summary>
+    public Level Template => LevelManager.Instance!.lstLevel[LevelManager.Instance.indexLevel];
 
     /// <summary>The live level.</summary>
     public Level Level => LevelManager.Instance!.curLevel!;
@@ -81,6 +92,20 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>The finger lifts at <paramref name="world"/> on the next frame.</summary>
     public void Release(Vector2 world) => Engine.Input.Release(0, Screen(world));
+
+    /// <summary>Draws <paramref name="stroke"/> with the finger, from its start delay until it lifts at the end, one frame at a time.</summary>
+    public void Draw(LevelVerifierStroke stroke)
+    {
+        ArgumentNullException.ThrowIfNull(stroke);
+        Step(stroke.StartDelay);
+        for (var seconds = stroke.StartDelay; seconds < stroke.EndSeconds; seconds += FrameSeconds)
+        {
+            Press(stroke.PointAt(seconds));
+            Step();
+        }
+        Release(stroke.PointAt(stroke.EndSeconds));
+        Step();
+    }
 
     public void Dispose()
     {
