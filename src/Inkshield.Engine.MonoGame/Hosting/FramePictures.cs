@@ -62,15 +62,7 @@ public sealed class FramePictures : IDisposable
     public void Save(string path, byte[] pixels, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(path);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        using var texture = new Texture2D(Device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        using var file = File.Create(path);
-        texture.SaveAsPng(file, width, height);
+        PngFile.Write(Device, path, pixels, width, height);
     }
 
     public void Dispose()

@@ -17,14 +17,6 @@ internal static class Screenshot
         {
             pixels[i].A = 255;
         }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        using var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
-        using var file = File.Create(path);
-        texture.SaveAsPng(file, width, height);
+        PngFile.Write(device, path, pixels, width, height);
     }
 }
