@@ -20,6 +20,7 @@ internal static class DifficultyPlot
     private const int Right = 24;
     private const int Top = 48;
     private const int Bottom = 52;
+    private const int Inset = 18;
 
     /// <summary>The SVG text for <paramref name="winRates"/>: per level number, its win rate in [0, 1].</summary>
     public static string Svg(IReadOnlyList<(int Level, float WinRate)> winRates)
@@ -51,6 +52,7 @@ internal static class DifficultyPlot
         {
             var fill = rate < 0.5f ? "#2F7FE0" : "#D9442B";
             Line(svg, $"""  <circle cx="{X(level, count)}" cy="{Y(rate)}" r="4" fill="{fill}"><title>{SecurityElement.Escape(string.Create(CultureInfo.InvariantCulture, $"level {level}: {rate:P0}"))}</title></circle>""");
+            Line(svg, $"""  <text x="{X(level, count)}" y="{Y(rate, -9f)}" text-anchor="middle" font-size="10" fill="#333333">{Number(MathF.Round(rate * 100f))}</text>""");
         }
         Line(svg, "</svg>");
         return svg.ToString();
@@ -58,8 +60,9 @@ internal static class DifficultyPlot
 
     private static string X(int level, int count)
     {
-        var span = Width - Left - Right;
-        return Number(count <= 1 ? Left + (span / 2f) : Left + (span * (level - 1) / (float)(count - 1)));
+        // The first and last levels sit a little inside the axes so their dots and labels stay clear of them.
+        var span = Width - Left - Right - (2 * Inset);
+        return Number(count <= 1 ? Left + Inset + (span / 2f) : Left + Inset + (span * (level - 1) / (float)(count - 1)));
     }
 
     private static string Y(float rate, float shift = 0f) => Number(Top + ((Height - Top - Bottom) * (1f - Math.Clamp(rate, 0f, 1f))) + shift);
