@@ -29,8 +29,8 @@ public sealed class GameWindowTests : IDisposable
         AssertColor(image, 0.10f, 0.068f, 0xFF, 0xFF, 0xFF, "back button");
         AssertColor(image, 0.30f, 0.763f, 0x7C, 0xC4, 0x4A, "grass on top of the ground");
         AssertColor(image, 0.30f, 0.88f, 0xC0, 0x8A, 0x55, "soil below the grass");
-        // The dog's skeleton: its honey-tan fur somewhere above the ground's middle.
-        Assert.True(CountNear(image, 0.47f, 0.70f, 0.53f, 0.74f, (244, 185, 104)) > 50, "no dog fur above the ground");
+        // The dog's skeleton, held above the pond between the banks: its honey-tan fur in the middle of the view.
+        Assert.True(CountNear(image, 0.45f, 0.56f, 0.55f, 0.66f, (244, 185, 104)) > 50, "no dog fur above the pond");
     }
 
     private static int CountNear(ImageResult image, float left, float top, float right, float bottom, (int R, int G, int B) colour)

@@ -93,12 +93,14 @@ public sealed class GameSceneTests : IDisposable
         var engine = scene.Engine;
         scene.Tap(scene.Find("HomePanel", "Play"));
         Frames(engine, 20);
+        // Screen pixels from the bottom: just above the banks' grass, across level 1's gap under the dog.
+        const int y = 487;
         for (var x = 300; x <= toX; x += 25)
         {
-            engine.Input.Press(0, new Vector2(x, 1500));
+            engine.Input.Press(0, new Vector2(x, y));
             Frames(engine, 2);
         }
-        engine.Input.Release(0, new Vector2(toX, 1500));
+        engine.Input.Release(0, new Vector2(toX, y));
         Frames(engine, 2);
     }
 
