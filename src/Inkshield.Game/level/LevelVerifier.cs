@@ -1,5 +1,11 @@
 using System.Numerics;
 using Inkshield.Engine.Rendering;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.Timing;
+using Inkshield.Game.core;
+using Inkshield.Game.data;
+using Inkshield.Game.platform;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
