@@ -1,12 +1,13 @@
 using Inkshield.Desktop;
 using Inkshield.Desktop.CommandLine;
 
-// Each command maps to one handler; new commands (autoplay, verify-levels, …) add a line here.
+// Each command maps to one handler; a new command adds a line here.
 var commands = new CommandTable
 {
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
     [HostCommandLine.BenchCommand] = BenchCommand.Run,
     [HostCommandLine.VerifyLevelsCommand] = VerifyLevelsCommand.Run,
+    [HostCommandLine.AutoplayCommand] = AutoplayCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
 };

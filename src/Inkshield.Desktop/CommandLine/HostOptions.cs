@@ -31,4 +31,10 @@ internal sealed record HostOptions
 
     /// <summary>verify-levels: the one level (1-based) to verify; null for all.</summary>
     public int? Level { get; init; }
+
+    /// <summary>autoplay: the number of levels to play from level 1; null for all.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>screens: the folder the pictures go to; null for docs/screens.</summary>
+    public string? Out { get; init; }
 }
