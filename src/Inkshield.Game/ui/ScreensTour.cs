@@ -168,7 +168,7 @@ public sealed class ScreensTour
         PlayedLevel = game.finish ? $"won, {GameController.StarsFor(draw.Ink)} stars" : "lost";
     }
 
-    // The panels after the win: the bone panel, the star panel and the reward-skin popup, then on to level 2.
+    // The panels after the win: the reward-skin popup, the star panel and the bone panel, then on to level 2.
     private IEnumerable<PlayStep> WinPanels()
     {
         if (!GameController.Instance!.finish)
@@ -180,14 +180,14 @@ public sealed class ScreensTour
             yield return step;
         }
         var ui = UIController.Instance!;
-        if (!_driver.IsShown(RewardSkinClose))
+        var rewardSkinSeen = false;
+        if (_driver.IsShown(RewardSkinClose))
         {
-            // The reward-skin step did not open it on this win: open it as that step does.
-            ui.ActivePopupRewardSkin(true, null);
-        }
-        foreach (var step in Settled("reward-skin").Concat(_driver.Tap(RewardSkinClose)))
-        {
-            yield return step;
+            rewardSkinSeen = true;
+            foreach (var step in Settled("reward-skin").Concat(_driver.Tap(RewardSkinClose)).Concat(PlayDriver.WaitUntil(() => _driver.IsShown(StarsNext) || _driver.IsShown(BonesNext), "a win panel")))
+            {
+                yield return step;
+            }
         }
         if (!_driver.IsShown(StarsNext))
         {
@@ -217,6 +217,15 @@ public sealed class ScreensTour
         foreach (var step in PlayDriver.WaitUntil(() => levels.indexLevel == 1 && levels.curLevel is { } next && EngineObject.IsAlive(next), "level 2 to spawn"))
         {
             yield return step;
+        }
+        if (!rewardSkinSeen)
+        {
+            // The reward-skin step did not open it on this win: open it as that step does, over the next level.
+            ui.ActivePopupRewardSkin(true, null);
+            foreach (var step in Settled("reward-skin").Concat(_driver.Tap(RewardSkinClose)))
+            {
+                yield return step;
+            }
         }
     }
 
