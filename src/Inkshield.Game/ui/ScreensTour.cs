@@ -125,13 +125,12 @@ public sealed class ScreensTour
             yield return step;
         }
         ui.ShowComingSoon(false);
-        var library = ZanthLib.Zanth3rdLib.Instant!;
-        library.ShowPopUpRate(true);
-        foreach (var step in Settled("rate"))
+        ui.ShowRatePopup();
+        foreach (var step in Settled("rate").Concat(_driver.Tap("RatePopup/Panel/Stars/Star4")).Concat(Settled("rate-four-stars")))
         {
             yield return step;
         }
-        library.ShowPopUpRate(false);
+        ui.ratePop?.SetActive(false);
         _setNetworkReachable(false);
         foreach (var step in PlayDriver.WaitUntil(ui.NoInternetShowed, "the no-internet popup").Concat(Settled("no-internet")))
         {

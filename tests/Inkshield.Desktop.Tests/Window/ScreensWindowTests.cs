@@ -8,7 +8,7 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
     private static readonly string[] Screens =
     [
         "loading", "home", "settings", "languages", "hint-keys", "skin-shop", "level-picker-phases", "level-picker-levels",
-        "tips", "coming-soon", "rate", "no-internet", "play-midstroke", "play-drawn", "win-stars", "ad-overlay", "win-bones", "reward-skin",
+        "tips", "coming-soon", "rate", "rate-four-stars", "no-internet", "play-midstroke", "play-drawn", "win-stars", "ad-overlay", "win-bones", "reward-skin",
     ];
 
     [WindowFact]
@@ -33,6 +33,8 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
             ("level-picker-levels", 0.60f, 0.20f, 0x41, 0x48, 0x53, "the locked level 2 tile"),
             ("play-midstroke", 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "the play screen's orange back button"),
             ("play-midstroke", 0.36f, 0.166f, 0xFF, 0xC8, 0x28, "the first star on the ink bar"),
+            ("rate-four-stars", 0.639f, 0.48f, 0xFF, 0xC8, 0x28, "the fourth star, lit by its tap"),
+            ("rate-four-stars", 0.778f, 0.48f, 0xBE, 0xC4, 0xCD, "the fifth star, left blank"),
             ("no-internet", 0.50f, 0.36f, 0xEB, 0x57, 0x57, "the no-internet badge"),
             ("win-bones", 0.50f, 0.345f, 0xFF, 0xC8, 0x28, "the bone panel's middle star"),
             ("win-bones", 0.30f, 0.66f, 0x43, 0xA0, 0x47, "the bone panel's next button"),
