@@ -2,12 +2,14 @@ using Inkshield.Desktop;
 using Inkshield.Desktop.CommandLine;
 using Inkshield.Desktop.LevelPictures;
 
-// Each command maps to one handler; new commands (autoplay, verify-levels, …) add a line here.
+// Each command maps to one handler; a new command adds a line here.
 var commands = new CommandTable
 {
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
     [HostCommandLine.BenchCommand] = BenchCommand.Run,
     [HostCommandLine.VerifyLevelsCommand] = VerifyLevelsCommand.Run,
+    [HostCommandLine.AutoplayCommand] = AutoplayCommand.Run,
+    [HostCommandLine.ScreensCommand] = ScreensCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
     ["add-tips"] = AddTipsCommand.Run,

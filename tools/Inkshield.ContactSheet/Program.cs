@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkshield.ContactSheet;
 using Inkshield.Engine.Animation.Skeletal;
+using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 
 // Usage: Inkshield.ContactSheet <output.png> [--cell=pixels] [skeleton name ...]

@@ -18,6 +18,12 @@ internal static class HostCommandLine
     /// <summary>The level check, the only one that takes <c>--seeds</c> and <c>--level</c>.</summary>
     public const string VerifyLevelsCommand = "verify-levels";
 
+    /// <summary>Plays the levels headless through the interface, the only command that takes <c>--levels</c>.</summary>
+    public const string AutoplayCommand = "autoplay";
+
+    /// <summary>Takes a picture of every screen in the window, the only command that takes <c>--out</c>.</summary>
+    public const string ScreensCommand = "screens";
+
     public const string Usage = """
         Usage: Inkshield [command] [options]
 
@@ -29,6 +35,8 @@ internal static class HostCommandLine
           verify-levels        play every level headless with its solution, a tap and random strokes; exit 1 if any fails
           level-sheet          render every level as it opens and solved (needs a display): content/HintImg/N.png and docs/levels.png
           add-tips             give every catalogue level lacking it the hint (tip child and imgTip); changes nothing twice
+          autoplay             play the levels headless from the home screen by taps and strokes; exit 1 if any fails
+          screens              play through every screen in a window and save a picture of each (--out DIR)
 
         Options:
           --data-dir DIR       the player's data folder (default: the system's per-user folder)
@@ -42,6 +50,8 @@ internal static class HostCommandLine
           --seeds K            verify-levels: play each solution with seeds 1..K (default 5)
           --level N            verify-levels: check level N only
           --plot FILE          verify-levels: also write the random-stroke win rate per level as an SVG chart
+          --levels N           autoplay: play the first N levels only (default: all)
+          --out DIR            screens: the folder for the pictures (default docs/screens)
         """;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -68,7 +78,7 @@ internal static class HostCommandLine
                 options = options with { StartLevel = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene" or "--seeds" or "--level" or "--plot"))
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene" or "--seeds" or "--level" or "--plot" or "--levels" or "--out"))
             {
                 return Fail(command, options, $"unknown option '{name}'");
             }
@@ -105,12 +115,20 @@ internal static class HostCommandLine
                 case "--plot":
                     options = options with { Plot = value };
                     break;
-                case "--seeds" or "--level":
+                case "--out":
+                    options = options with { Out = value };
+                    break;
+                case "--seeds" or "--level" or "--levels":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                     {
                         return Fail(command, options, $"{name} needs a whole number of at least 1, not '{value}'");
                     }
-                    options = name == "--seeds" ? options with { Seeds = count } : options with { Level = count };
+                    options = name switch
+                    {
+                        "--seeds" => options with { Seeds = count },
+                        "--level" => options with { Level = count },
+                        _ => options with { Levels = count },
+                    };
                     break;
                 default:
                     options = options with { Language = value };
@@ -136,6 +154,14 @@ internal static class HostCommandLine
         if (options.Plot is not null && command != VerifyLevelsCommand)
         {
             return Fail(command, options, $"--plot is an option of '{VerifyLevelsCommand}' only");
+        }
+        if (options.Levels is not null && command != AutoplayCommand)
+        {
+            return Fail(command, options, $"--levels is an option of '{AutoplayCommand}' only");
+        }
+        if (options.Out is not null && command != ScreensCommand)
+        {
+            return Fail(command, options, $"--out is an option of '{ScreensCommand}' only");
         }
         if (options.StartLevel && command is not (PlayCommand or BenchCommand))
         {

@@ -34,4 +34,10 @@ internal sealed record HostOptions
 
     /// <summary>verify-levels: where to write the difficulty curve as SVG; null for none.</summary>
     public string? Plot { get; init; }
+
+    /// <summary>autoplay: the number of levels to play from level 1; null for all.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>screens: the folder the pictures go to; null for docs/screens.</summary>
+    public string? Out { get; init; }
 }

@@ -1,5 +1,6 @@
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.MonoGame.Rendering;
+using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -62,7 +63,7 @@ public sealed class FramePictures : IDisposable
     public void Save(string path, byte[] pixels, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(path);
-        PngFile.Write(Device, path, pixels, width, height);
+        PngWriter.Write(path, width, height, pixels);
     }
 
     public void Dispose()

@@ -1,4 +1,4 @@
-using Microsoft.Xna.Framework;
+using Inkshield.Engine.Rendering;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Inkshield.Engine.MonoGame.Hosting;
@@ -7,16 +7,17 @@ namespace Inkshield.Engine.MonoGame.Hosting;
 internal static class Screenshot
 {
     /// <summary>Reads the back buffer (call after drawing, before it is presented) and writes it to <paramref name="path"/>.</summary>
+    /// <remarks>Encoded here rather than through a texture: a texture's own PNG export leaves the window drawing black afterwards.</remarks>
     public static void Save(GraphicsDevice device, string path)
     {
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
-        var pixels = new Color[width * height];
-        device.GetBackBufferData(pixels);
-        for (var i = 0; i < pixels.Length; i++)
+        var rgba = new byte[width * height * 4];
+        device.GetBackBufferData(rgba);
+        for (var i = 3; i < rgba.Length; i += 4)
         {
-            pixels[i].A = 255;
+            rgba[i] = 255;
         }
-        PngFile.Write(device, path, pixels, width, height);
+        PngWriter.Write(path, width, height, rgba);
     }
 }

@@ -26,7 +26,7 @@ public sealed class WindowHost : Game
     private readonly Logger _log;
     private readonly WindowHostOptions _options;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly DesktopInput _input = new();
+    private readonly DesktopInput _input;
     private FrameRenderer? _renderer;
     private MonoGameAudioBackend? _audio;
     private double _lastClock;
@@ -45,6 +45,7 @@ public sealed class WindowHost : Game
         _resources = resources;
         _log = engine.Log;
         _options = options;
+        _input = new DesktopInput(options.Mouse);
         _graphics = new GraphicsDeviceManager(this)
         {
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -136,12 +137,15 @@ public sealed class WindowHost : Game
         }
         CloseFrame();
         FrameDrawn?.Invoke(new FrameStats((_updateTicks + drawTicks) * 1000.0 / Stopwatch.Frequency, _renderer.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart, _renderer.SubmitMilliseconds));
-        if (_options.FrameLimit is { } limit && _framesDone >= limit)
+        if (_options.Script is { } script && !script.AfterFrame(SaveScreenshot))
+        {
+            Exit();
+        }
+        else if (_options.FrameLimit is { } limit && _framesDone >= limit)
         {
             if (_options.ScreenshotPath is { } path)
             {
-                Screenshot.Save(GraphicsDevice, path);
-                _log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+                SaveScreenshot(path);
             }
             Exit();
         }
@@ -156,6 +160,12 @@ public sealed class WindowHost : Game
             _audio?.Dispose();
         }
         base.Dispose(disposing);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Screenshot.Save(GraphicsDevice, path);
+        _log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
     }
 
     private void CloseFrame()

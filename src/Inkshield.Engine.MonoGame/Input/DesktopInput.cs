@@ -11,9 +11,9 @@ namespace Inkshield.Engine.MonoGame.Input;
 /// them (the first one is finger 0); otherwise the left mouse button is finger 0, its path lightly smoothed.
 /// Positions are converted to pixels from the bottom left, y up. Esc asks the game to go back, R and F12
 /// are passed on to the game by name, F3 toggles the physics debug draw; F11 and Alt+Enter ask the host to
-/// toggle fullscreen.
+/// toggle fullscreen. A scripted mouse, when given, stands in for the system's mouse and touches.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null)
 {
     private const int Finger = 0;
 
@@ -33,7 +33,7 @@ internal sealed class DesktopInput
     public void Poll(Engine engine, int windowHeight, float deltaSeconds)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (!PollTouch(engine, windowHeight))
+        if (scriptedMouse is not null || !PollTouch(engine, windowHeight))
         {
             PollMouse(engine, windowHeight, deltaSeconds);
         }
@@ -87,7 +87,7 @@ internal sealed class DesktopInput
 
     private void PollMouse(Engine engine, int windowHeight, float deltaSeconds)
     {
-        var mouse = Mouse.GetState();
+        var mouse = scriptedMouse?.State ?? Mouse.GetState();
         var raw = new NVector2(mouse.X, windowHeight - mouse.Y);
         if (mouse.LeftButton == ButtonState.Pressed)
         {

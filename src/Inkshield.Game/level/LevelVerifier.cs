@@ -83,27 +83,16 @@ public sealed class LevelVerifier
 
     private static LevelVerifierRun Draw(Inkshield.Engine.Engine engine, Level level, LevelVerifierStroke stroke)
     {
-        var camera = Camera.main ?? throw new InvalidOperationException("The game scene has no main camera.");
         var game = GameController.Instance!;
         var countDown = CountDown.Instance!;
         var draw = DrawController.Instance!;
         var limit = stroke.EndSeconds + level.maxTimeCount + ExtraSeconds;
         var seconds = 0f;
-        var lifted = false;
-        while (seconds <= limit)
+        foreach (var _ in new PlayDriver(engine, TimeProvider.System).Draw(stroke).Concat(PlayDriver.Frames(int.MaxValue)))
         {
-            if (!lifted && seconds >= stroke.StartDelay)
+            if (seconds > limit)
             {
-                var screen = Screen(camera, stroke.PointAt(seconds));
-                if (seconds >= stroke.EndSeconds)
-                {
-                    engine.Input.Release(0, screen);
-                    lifted = true;
-                }
-                else
-                {
-                    engine.Input.Press(0, screen);
-                }
+                break;
             }
             engine.RunFrame(FrameSeconds);
             seconds += FrameSeconds;
@@ -117,11 +106,5 @@ public sealed class LevelVerifier
             }
         }
         return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds);
-    }
-
-    private static Vector2 Screen(Camera camera, Vector2 world)
-    {
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
     }
 }

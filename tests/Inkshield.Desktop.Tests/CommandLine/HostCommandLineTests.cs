@@ -23,6 +23,8 @@ public class HostCommandLineTests
         Assert.Equal(new HostOptions { Headless = true, Frames = 30, Scene = "scenes/game.json" }, parsed.Options);
         var verify = HostCommandLine.Parse(["verify-levels", "--seeds", "3", "--level", "2", "--plot", "d.svg"]);
         Assert.Equal(new HostOptions { Seeds = 3, Level = 2, Plot = "d.svg" }, verify.Options);
+        Assert.Equal(new HostOptions { Levels = 2, Seed = 4 }, HostCommandLine.Parse(["autoplay", "--levels", "2", "--seed", "4"]).Options);
+        Assert.Equal(new HostOptions { Out = "shots" }, HostCommandLine.Parse(["screens", "--out", "shots"]).Options);
     }
 
     [Theory]
@@ -41,6 +43,9 @@ public class HostCommandLineTests
     [InlineData("--seeds and --level are options of 'verify-levels' only", "bench", "--level", "2")]
     [InlineData("--level needs a whole number of at least 1, not '0'", "verify-levels", "--level", "0")]
     [InlineData("--plot is an option of 'verify-levels' only", "bench", "--plot", "d.svg")]
+    [InlineData("--levels needs a whole number of at least 1, not 'all'", "autoplay", "--levels", "all")]
+    [InlineData("--levels is an option of 'autoplay' only", "verify-levels", "--levels", "2")]
+    [InlineData("--out is an option of 'screens' only", "--out", "docs")]
     public void Wrong_command_lines_are_refused_with_the_reason(string error, params string[] args) =>
         Assert.Equal(error, HostCommandLine.Parse(args).Error);
 
@@ -53,9 +58,9 @@ public class HostCommandLineTests
 
         Assert.Equal(7, table.Run(["bench", "--frames", "3"], errors));
         Assert.Equal(3, seen?.Frames);
-        Assert.Equal(CommandTable.UsageError, table.Run(["autoplay"], errors));
+        Assert.Equal(CommandTable.UsageError, table.Run(["replay"], errors));
         Assert.Equal(CommandTable.UsageError, table.Run(["--frames"], errors));
-        Assert.Contains("unknown command 'autoplay'", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("unknown command 'replay'", errors.ToString(), StringComparison.Ordinal);
         Assert.Contains("Usage: Inkshield", errors.ToString(), StringComparison.Ordinal);
     }
 }

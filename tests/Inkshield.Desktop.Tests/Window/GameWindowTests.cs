@@ -25,8 +25,8 @@ public sealed class GameWindowTests : IDisposable
         // Known places of the play screen and level 1, as fractions of the window (y down).
         AssertColor(image, 0.50f, 0.45f, 0xAD, 0xDC, 0xF2, "sky band of the level's background");
         AssertColor(image, 0.25f, 0.166f, 0x2F, 0x80, 0xED, "star bar");
-        AssertColor(image, 0.36f, 0.166f, 0xFF, 0xD5, 0x4A, "first star");
-        AssertColor(image, 0.10f, 0.068f, 0xFF, 0xFF, 0xFF, "back button");
+        AssertColor(image, 0.36f, 0.166f, 0xFF, 0xC8, 0x28, "first star");
+        AssertColor(image, 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "back button's orange face");
         AssertColor(image, 0.30f, 0.763f, 0x7C, 0xC4, 0x4A, "grass on top of the ground");
         AssertColor(image, 0.30f, 0.88f, 0xC0, 0x8A, 0x55, "soil below the grass");
         // The dog's skeleton, held above the pond between the banks: its honey-tan fur in the middle of the view.

@@ -2,6 +2,7 @@ using Inkshield.Engine.Animation;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
 
@@ -54,7 +55,29 @@ public sealed class WinRatePopupTests
         Assert.True(PrefKeys.Rated.Exists(stage.Preferences));
     }
 
-    // The shipped scene has no rate popup yet: a bare one with five stars and the character stands in.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shipped_popup_is_answered_by_taps_and_either_answer_closes_it_and_leads_on_to_the_win_panels(bool submit)
+    {
+        using var stage = new ScreenStage(rateLevels: "1");
+        stage.WinAndWait(0, 1f);
+        var popup = stage.Ui.ratePop!;
+        Assert.True(popup.activeSelf);
+        var buttons = popup.GetComponent<RatePopupButtons>()!;
+
+        stage.Tap(buttons.stars[2]);
+        Assert.Equal(3, PrefKeys.Rated.Get(stage.Preferences));
+        Assert.Equal([1f, 1f, 1f, 0f, 0f], stage.Ui.starImgs.Select(star => star!.color.a));
+
+        stage.Tap(submit ? buttons.confirm! : buttons.decline!);
+        stage.Frames(2);
+        Assert.False(popup.activeSelf);
+        Assert.Equal(submit, PrefKeys.Rated.Exists(stage.Preferences));
+        Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
+    }
+
+    // The shipped popup has no character: a bare one with five stars and the character stands in for the reactions.
     private static GameObject AddRatePopup(ScreenStage stage)
     {
         var popup = new GameObject("rate");

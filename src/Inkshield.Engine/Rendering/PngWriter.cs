@@ -2,17 +2,22 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Inkshield.ContactSheet;
+namespace Inkshield.Engine.Rendering;
 
 /// <summary>Writes 8-bit RGBA pictures as PNG files: one zlib-compressed data chunk, no filtering.</summary>
-internal static class PngWriter
+public static class PngWriter
 {
     private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    /// <summary>Writes <paramref name="rgba"/> (rows top to bottom, 4 bytes a pixel) as a PNG file.</summary>
+    /// <summary>Writes <paramref name="rgba"/> (rows top to bottom, 4 bytes a pixel) as a PNG file, creating its folder.</summary>
     public static void Write(string path, int width, int height, byte[] rgba)
     {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
         using var file = File.Create(path);
         file.Write(Signature);
 

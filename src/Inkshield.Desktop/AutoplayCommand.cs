@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Globalization;
+using Inkshield.Desktop.CommandLine;
+using Inkshield.Engine.Logging;
+using Inkshield.Engine.Timing;
+using Inkshield.Game.level;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Desktop;
+
+/// <summary>
+/// Plays the levels headless from a fresh install as a player would (taps on the interface and strokes), prints a
+/// row per level, every warning or error the game logged, <c>N passed, M failed</c> and the peak memory.
+/// </summary>
+internal static class AutoplayCommand
+{
+    /// <summary>Exit code when a level was not won or the log holds a warning or an unexpected error.</summary>
+    public const int Failed = 1;
+
+    /// <summary>Plays and writes the report to standard output.</summary>
+    public static int Run(HostOptions options) => Run(options, Console.Out);
+
+    /// <summary>Plays the levels the options ask for and writes the report to <paramref name="output"/>; 0 when all were won with a clean log.</summary>
+    public static int Run(HostOptions options, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        var data = options.DataDirectory ?? Directory.CreateTempSubdirectory("inkshield-autoplay-").FullName;
+        var log = new MemoryLogSink();
+        var clock = new ManualClock();
+        Autoplay autoplay;
+        string? stopped = null;
+        var frames = 0;
+        try
+        {
+            var launch = PlayCommand.LaunchFor(options) with { DataDirectory = data, LogToConsole = false };
+            using var runtime = GameRuntime.Start(launch, clock, [log]);
+            GameScene.Load(runtime.Engine);
+            autoplay = new Autoplay(new PlayDriver(runtime.Engine, TimeProvider.System));
+            using (runtime.Engine.Enter())
+            {
+                try
+                {
+                    frames = HeadlessLoop.Run(runtime.Engine, clock, autoplay.Play(options.Levels));
+                }
+                catch (TimeoutException e)
+                {
+                    stopped = e.Message;
+                }
+            }
+        }
+        finally
+        {
+            if (options.DataDirectory is null)
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+        foreach (var level in autoplay.Results)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level.Number,3}  {(level.Won ? $"won, {level.Stars} stars" : "FAIL: " + level.Problem),-40}  {string.Join(" > ", level.Screens)}"));
+        }
+        if (stopped is not null)
+        {
+            output.WriteLine($"stopped: {stopped}");
+        }
+        var problems = log.Entries.Where(DesignedLogLines.IsProblem).ToList();
+        if (problems.Count > 0)
+        {
+            output.WriteLine($"{problems.Count} warning or unexpected error lines in the game's log:");
+        }
+        foreach (var entry in problems)
+        {
+            output.WriteLine($"  {entry.Level}: {entry.Text}");
+        }
+        var failed = autoplay.Failed + (stopped is null ? 0 : 1);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{autoplay.Passed} passed, {failed} failed; peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB; {frames} frames ({frames * HeadlessLoop.FrameSeconds:F0} s of game time)"));
+        return failed == 0 && problems.Count == 0 ? 0 : Failed;
+    }
+}

@@ -1,0 +1,30 @@
+using Inkshield.Engine.Logging;
+
+namespace Inkshield.Desktop;
+
+/// <summary>
+/// The game's own trace lines that it writes at error level by design (its log uses error level as trace output):
+/// skins added to the save, the reward slider's value, the fading blur's per-frame line and the win's progress
+/// traces. Autoplay lets exactly these pass; every other error and every warning is reported.
+/// </summary>
+internal static class DesignedLogLines
+{
+    private static readonly string[] Prefixes =
+    [
+        "Add = ",
+        "value = ",
+        "is_new_level ================ ",
+        "LevelManager.Instance.indexLevel ================ ",
+        "count_lv_unlock = ",
+    ];
+
+    private const string BlurFrameLine = "AurtoBlur---------";
+
+    /// <summary>Whether <paramref name="entry"/> is one of the designed error-level traces.</summary>
+    public static bool Allows(LogEntry entry) =>
+        entry.Level == LogLevel.Error
+        && (entry.Text == BlurFrameLine || Prefixes.Any(prefix => entry.Text.StartsWith(prefix, StringComparison.Ordinal)));
+
+    /// <summary>A warning, or an error that is not a designed trace.</summary>
+    public static bool IsProblem(LogEntry entry) => entry.Level is LogLevel.Warning or LogLevel.Error && !Allows(entry);
+}

@@ -1,0 +1,212 @@
+using Inkshield.Engine.Scenes;
+
+namespace Inkshield.Game.level;
+
+/// <summary>
+/// Plays the game scene from its start as a player would, only by taps and strokes: past the loading screen,
+/// the home screen's play button, then for each level its reference solution drawn with the finger and the win
+/// panels tapped through to the next level. Odd levels decline every ad offer and close the interstitials;
+/// even levels watch the offered ads to their end. The screens it passes are named as steps
+/// (<see cref="PlayStep.Shows"/>): "play", "win-stars", "win-bones", "ad", "reward-skin".
+/// </summary>
+public sealed class Autoplay
+{
+    /// <summary>Frames the characters get to settle before the finger goes down.</summary>
+    public const int SettleFrames = 5;
+
+    /// <summary>Frames after the countdown would have run out before a level counts as undecided.</summary>
+    public const int ExtraFrames = 180;
+
+    private const string PlayButton = "HomePanel/Play";
+    private const string AdCard = "AdOverlay/card";
+    private const string AdClose = "AdOverlay/card/close";
+    private const string RewardSkinClose = "RewardSkin/Header/Close";
+    private const string StarsNext = "WinStars/Panel/Next";
+    private const string StarsByAd = "WinStars/Panel/GetStars";
+    private const string BonesNext = "WinBones/Panel/Next";
+    private const string BonesByAd = "WinBones/Panel/GetBone";
+
+    // The ad network keeps the wall clock: loading, and a rewarded ad watched to its end, take seconds.
+    private static readonly TimeSpan AdWait = TimeSpan.FromSeconds(30);
+
+    private readonly PlayDriver _driver;
+    private readonly List<AutoplayLevel> _results = new();
+
+    /// <summary>Autoplay through <paramref name="driver"/>.</summary>
+    public Autoplay(PlayDriver driver)
+    {
+        ArgumentNullException.ThrowIfNull(driver);
+        _driver = driver;
+    }
+
+    /// <summary>One row per level played so far.</summary>
+    public IReadOnlyList<AutoplayLevel> Results => _results;
+
+    /// <summary>Levels won so far.</summary>
+    public int Passed => _results.Count(level => level.Won);
+
+    /// <summary>Levels played and lost, or not reached because an earlier level was lost.</summary>
+    public int Failed => _results.Count - Passed;
+
+    /// <summary>The steps of playing <paramref name="levels"/> levels (null: every level of the catalogue) from the scene's start.</summary>
+    public IEnumerable<PlayStep> Play(int? levels = null)
+    {
+        foreach (var step in StartFromHome())
+        {
+            yield return step;
+        }
+        var count = Math.Min(levels ?? int.MaxValue, LevelManager.Instance!.countLevel);
+        for (var number = 1; number <= count; number++)
+        {
+            AutoplayLevel? result = null;
+            var screens = new List<string>();
+            foreach (var step in PlayLevel(number, (won, stars, problem) => result = new AutoplayLevel(number, won, stars, problem, screens)))
+            {
+                if (step.Screen is { } screen)
+                {
+                    screens.Add(screen);
+                }
+                yield return step;
+            }
+            _results.Add(result!);
+            if (!result!.Won)
+            {
+                // A lost level keeps the next one locked, as it would for a player.
+                for (var rest = number + 1; rest <= count; rest++)
+                {
+                    _results.Add(new AutoplayLevel(rest, false, 0, $"not reached: level {number} was lost", []));
+                }
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>The steps from the scene's start to level 1 on the play screen: the loading screen, an opening ad, the play button.</summary>
+    public IEnumerable<PlayStep> StartFromHome()
+    {
+        // The loading screen waits for the app-open ad, which loads in real time.
+        foreach (var step in _driver.WaitFor(LoadingDone, "the loading screen to finish", AdWait))
+        {
+            yield return step;
+        }
+        foreach (var step in PlayDriver.Frames(2).Concat(PassAds(watch: false)).Concat(_driver.Tap(PlayButton)))
+        {
+            yield return step;
+        }
+    }
+
+    private static bool LoadingDone() => ZanthLib.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true };
+
+    private IEnumerable<PlayStep> PlayLevel(int number, Action<bool, int, string?> report)
+    {
+        var levels = LevelManager.Instance!;
+        foreach (var step in PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown) && levels.indexLevel == number - 1, $"level {number} to spawn"))
+        {
+            yield return step;
+        }
+        var level = levels.curLevel!;
+        foreach (var step in PlayDriver.Frames(SettleFrames))
+        {
+            yield return step;
+        }
+        yield return PlayStep.Shows("play");
+        if (level.GetComponent<LevelSolution>() is not { points.Length: > 0 } solution)
+        {
+            report(false, 0, "the level has no solution");
+            yield break;
+        }
+        var game = GameController.Instance!;
+        var countDown = CountDown.Instance!;
+        var draw = DrawController.Instance!;
+        foreach (var step in _driver.Draw(solution.Stroke))
+        {
+            yield return step;
+        }
+        var decided = PlayDriver.WaitUntil(
+            () => game.finish || game.isLose || (draw.drawed && countDown.endGame),
+            $"level {number} to be decided",
+            (int)(level.maxTimeCount * 60) + ExtraFrames);
+        foreach (var step in decided)
+        {
+            yield return step;
+        }
+        if (!game.finish)
+        {
+            report(false, 0, "the solution lost");
+            yield break;
+        }
+        var stars = GameController.StarsFor(draw.Ink);
+        foreach (var step in PassWinPanels(level, watch: number % 2 == 0))
+        {
+            yield return step;
+        }
+        report(true, stars, null);
+    }
+
+    // From the win to the next level's spawn: popups closed, offers taken or declined, then the bone panel's next button.
+    private IEnumerable<PlayStep> PassWinPanels(Level won, bool watch)
+    {
+        var levels = LevelManager.Instance!;
+        var triedStars = false;
+        var triedBones = false;
+        var frames = 0;
+        while (ReferenceEquals(levels.curLevel, won) || !EngineObject.IsAlive(levels.curLevel))
+        {
+            if (++frames > 2 * PlayDriver.WaitFrameLimit)
+            {
+                throw new TimeoutException("Gave up waiting for the next level after the win panels.");
+            }
+            IEnumerable<PlayStep> steps = [PlayStep.Frame];
+            if (_driver.IsShown(AdCard))
+            {
+                steps = PassAds(watch);
+            }
+            else if (_driver.IsShown(RewardSkinClose))
+            {
+                steps = Named("reward-skin", _driver.Tap(RewardSkinClose));
+            }
+            else if (_driver.IsShown(StarsNext))
+            {
+                var byAd = watch && !triedStars;
+                triedStars |= byAd;
+                steps = Named("win-stars", byAd ? TakeOffer(StarsByAd) : _driver.Tap(StarsNext));
+            }
+            else if (_driver.IsShown(BonesNext))
+            {
+                var byAd = watch && !triedBones && _driver.IsShown(BonesByAd);
+                triedBones |= byAd;
+                steps = Named("win-bones", byAd ? TakeOffer(BonesByAd) : _driver.Tap(BonesNext));
+            }
+            foreach (var step in steps)
+            {
+                yield return step;
+            }
+        }
+    }
+
+    // A rewarded offer taken: once an ad is ready, the offer's button, then the ad watched to its end.
+    private IEnumerable<PlayStep> TakeOffer(string button) =>
+        _driver.WaitFor(() => ZanthLib.AdManager.Instant?.VideoRewardIsLoaded() == true, "a rewarded ad to load", AdWait)
+            .Concat(_driver.Tap(button))
+            .Concat(_driver.WaitFor(() => _driver.IsShown(AdCard), "the rewarded ad to show", AdWait))
+            .Concat(PassAds(watch: true));
+
+    // A full-screen ad on show: watched to its end, or closed at once.
+    private IEnumerable<PlayStep> PassAds(bool watch)
+    {
+        if (!_driver.IsShown(AdCard))
+        {
+            yield break;
+        }
+        yield return PlayStep.Shows("ad");
+        var steps = watch
+            ? _driver.WaitFor(() => !_driver.IsShown(AdCard), "the ad to end", AdWait)
+            : _driver.Tap(AdClose);
+        foreach (var step in steps)
+        {
+            yield return step;
+        }
+    }
+
+    private static IEnumerable<PlayStep> Named(string screen, IEnumerable<PlayStep> steps) => steps.Prepend(PlayStep.Shows(screen));
+}

@@ -1,0 +1,53 @@
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.UI;
+
+namespace Inkshield.Game.ui;
+
+/// <summary>
+/// The rate popup's controls, bound to the screen controller's rating: the five stars, the decline button and
+/// the confirm button (buttons carry no listeners from the scene file), and the lit stars, which it hands to the
+/// screen controller (the scene cannot name objects inside the popup's own file). Either answer closes the popup
+/// before the game goes on to the win panels.
+/// </summary>
+public sealed class RatePopupButtons : Behaviour
+{
+    /// <summary>The star buttons, one to five stars.</summary>
+    public List<UiButton> stars = new();
+
+    /// <summary>The lit face of each star, one to five.</summary>
+    public List<UiImage> litStars = new();
+
+    /// <summary>Declines to rate.</summary>
+    public UiButton? decline;
+
+    /// <summary>Confirms the rating.</summary>
+    public UiButton? confirm;
+
+    protected override void Awake()
+    {
+        if (UIController.Instance is { } ui)
+        {
+            ui.starImgs = [.. litStars];
+        }
+    }
+
+    protected override void Start()
+    {
+        for (var i = 0; i < stars.Count; i++)
+        {
+            var number = i;
+            stars[i]?.onClick.AddListener(() => UIController.Instance?.RatePopUP(number));
+        }
+        decline?.onClick.AddListener(() => Answer(ui => ui.Norate()));
+        confirm?.onClick.AddListener(() => Answer(ui => ui.GotoRate()));
+    }
+
+    private void Answer(Action<UIController> answer)
+    {
+        gameObject.SetActive(false);
+        if (UIController.Instance is { } ui)
+        {
+            answer(ui);
+        }
+    }
+}

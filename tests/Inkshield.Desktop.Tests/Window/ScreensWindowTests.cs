@@ -1,0 +1,47 @@
+using static Inkshield.Desktop.Tests.Window.WindowRun;
+
+namespace Inkshield.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<ScreensTourRun>
+{
+    private static readonly string[] Screens =
+    [
+        "loading", "home", "settings", "languages", "hint-keys", "skin-shop", "level-picker-phases", "level-picker-levels",
+        "tips", "coming-soon", "rate", "rate-four-stars", "no-internet", "play-midstroke", "play-drawn", "win-stars", "ad-overlay", "win-bones", "reward-skin",
+    ];
+
+    [WindowFact]
+    public void Level_one_is_played_with_the_mouse_from_spawn_to_its_win_and_every_screen_is_pictured()
+    {
+        Assert.True(tour.ExitCode == 0, $"the tour exited with {tour.ExitCode}:{Environment.NewLine}{tour.Output}");
+        Assert.Contains("level 1 played with the mouse: won", tour.Output, StringComparison.Ordinal);
+        Assert.All(Screens, screen => Assert.True(File.Exists(tour.Picture(screen)), $"no picture of {screen}"));
+    }
+
+    [WindowFact]
+    public void The_pictures_show_their_screens_colours_at_known_places()
+    {
+        // (screen, x, y as fractions of the window with y down, expected colour, what is there)
+        (string Screen, float X, float Y, int R, int G, int B, string What)[] places =
+        [
+            ("loading", 0.16f, 0.70f, 0xF5, 0xB8, 0x41, "the loading bar's fill"),
+            ("home", 0.26f, 0.44f, 0xFF, 0x8A, 0x3D, "the play button"),
+            ("home", 0.30f, 0.57f, 0x2F, 0x80, 0xED, "the level picker button"),
+            ("level-picker-levels", 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "the picker's orange back button"),
+            ("level-picker-levels", 0.12f, 0.15f, 0xFF, 0xFF, 0xFF, "the open level 1 tile"),
+            ("level-picker-levels", 0.60f, 0.20f, 0x41, 0x48, 0x53, "the locked level 2 tile"),
+            ("play-midstroke", 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "the play screen's orange back button"),
+            ("play-midstroke", 0.36f, 0.166f, 0xFF, 0xC8, 0x28, "the first star on the ink bar"),
+            ("rate-four-stars", 0.639f, 0.48f, 0xFF, 0xC8, 0x28, "the fourth star, lit by its tap"),
+            ("rate-four-stars", 0.778f, 0.48f, 0xBE, 0xC4, 0xCD, "the fifth star, left blank"),
+            ("no-internet", 0.50f, 0.36f, 0xEB, 0x57, 0x57, "the no-internet badge"),
+            ("win-bones", 0.50f, 0.345f, 0xFF, 0xC8, 0x28, "the bone panel's middle star"),
+            ("win-bones", 0.30f, 0.66f, 0x43, 0xA0, 0x47, "the bone panel's next button"),
+        ];
+        foreach (var place in places)
+        {
+            AssertColor(LoadPortrait(tour.Picture(place.Screen)), place.X, place.Y, place.R, place.G, place.B, $"{place.Screen}: {place.What}");
+        }
+    }
+}
