@@ -33,7 +33,7 @@ internal static class HostCommandLine
           cast                 show the skeletal cast playing side by side
           bench                run the stress scene (or --scene FILE) and print frame costs
           verify-levels        play every level headless with its solution, a tap and random strokes; exit 1 if any fails
-          level-sheet          render every level as it opens and solved (needs a display): content/HintImg/N.png and docs/levels.png
+          level-sheet          render every level as it opens and solved: content/HintImg/N.png and docs/levels.png (Xvfb without a display)
           add-tips             give every catalogue level lacking it the hint (tip child and imgTip); changes nothing twice
           autoplay             play the levels headless from the home screen by taps and strokes; exit 1 if any fails
           screens              play through every screen in a window and save a picture of each (--out DIR)

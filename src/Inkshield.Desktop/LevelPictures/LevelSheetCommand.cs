@@ -7,7 +7,7 @@ using Inkshield.Game.level;
 namespace Inkshield.Desktop.LevelPictures;
 
 /// <summary>
-/// Renders every catalogue level through the game's renderer (needs a display, e.g. Xvfb): as it opens and
+/// Renders every catalogue level through the game's renderer (a graphics device: Xvfb where there is no display): as it opens and
 /// with its solution drawn. Writes the hint picture of each level (<c>content/HintImg/N.png</c>: the level
 /// area with its tip shown) and a numbered contact sheet of all of them (<c>docs/levels.png</c>).
 /// </summary>
