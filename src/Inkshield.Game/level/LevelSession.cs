@@ -96,15 +96,10 @@ public sealed class LevelSession : IDisposable
     /// <summary>Draws <paramref name="stroke"/> with the finger, from its start delay until it lifts at the end, one frame at a time.</summary>
     public void Draw(LevelVerifierStroke stroke)
     {
-        ArgumentNullException.ThrowIfNull(stroke);
-        Step(stroke.StartDelay);
-        for (var seconds = stroke.StartDelay; seconds < stroke.EndSeconds; seconds += FrameSeconds)
+        foreach (var _ in new PlayDriver(Engine, TimeProvider.System).Draw(stroke))
         {
-            Press(stroke.PointAt(seconds));
             Step();
         }
-        Release(stroke.PointAt(stroke.EndSeconds));
-        Step();
     }
 
     public void Dispose()
