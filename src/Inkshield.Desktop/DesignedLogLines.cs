@@ -4,8 +4,9 @@ namespace Inkshield.Desktop;
 
 /// <summary>
 /// The game's own trace lines that it writes at error level by design (its log uses error level as trace output):
-/// skins added to the save, the reward slider's value, the fading blur's per-frame line and the win's progress
-/// traces. Autoplay lets exactly these pass; every other error and every warning is reported.
+/// skins added to the save, the reward slider's value, the fading blur's per-frame line, the win's progress
+/// traces and the rate popup's answers. Autoplay lets exactly these pass; every other error and every warning
+/// is reported.
 /// </summary>
 internal static class DesignedLogLines
 {
@@ -18,12 +19,12 @@ internal static class DesignedLogLines
         "count_lv_unlock = ",
     ];
 
-    private const string BlurFrameLine = "AurtoBlur---------";
+    private static readonly string[] WholeLines = ["AurtoBlur---------", "GotoRate", "afterRateAction"];
 
     /// <summary>Whether <paramref name="entry"/> is one of the designed error-level traces.</summary>
     public static bool Allows(LogEntry entry) =>
         entry.Level == LogLevel.Error
-        && (entry.Text == BlurFrameLine || Prefixes.Any(prefix => entry.Text.StartsWith(prefix, StringComparison.Ordinal)));
+        && (WholeLines.Contains(entry.Text, StringComparer.Ordinal) || Prefixes.Any(prefix => entry.Text.StartsWith(prefix, StringComparison.Ordinal)));
 
     /// <summary>A warning, or an error that is not a designed trace.</summary>
     public static bool IsProblem(LogEntry entry) => entry.Level is LogLevel.Warning or LogLevel.Error && !Allows(entry);

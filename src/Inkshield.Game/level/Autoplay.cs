@@ -5,9 +5,10 @@ namespace Inkshield.Game.level;
 /// <summary>
 /// Plays the game scene from its start as a player would, only by taps and strokes: past the loading screen,
 /// the home screen's play button, then for each level its reference solution drawn with the finger and the win
-/// panels tapped through to the next level. Odd levels decline every ad offer and close the interstitials;
-/// even levels watch the offered ads to their end. The screens it passes are named as steps
-/// (<see cref="PlayStep.Shows"/>): "play", "win-stars", "win-bones", "ad", "reward-skin".
+/// panels tapped through to the next level. Odd levels decline every ad offer, close the interstitials and
+/// decline the rating; even levels watch the offered ads to their end and give five stars. The screens it
+/// passes are named as steps (<see cref="PlayStep.Shows"/>): "play", "win-stars", "win-bones", "ad",
+/// "reward-skin", "rate".
 /// </summary>
 public sealed class Autoplay
 {
@@ -25,6 +26,9 @@ public sealed class Autoplay
     private const string StarsByAd = "WinStars/Panel/GetStars";
     private const string BonesNext = "WinBones/Panel/Next";
     private const string BonesByAd = "WinBones/Panel/GetBone";
+    private const string RateLater = "RatePopup/Panel/Later";
+    private const string RateFiveStars = "RatePopup/Panel/Stars/Star5";
+    private const string RateSubmit = "RatePopup/Panel/Submit";
 
     // The ad network keeps the wall clock: loading, and a rewarded ad watched to its end, take seconds.
     private static readonly TimeSpan AdWait = TimeSpan.FromSeconds(30);
@@ -160,6 +164,11 @@ public sealed class Autoplay
             if (_driver.IsShown(AdCard))
             {
                 steps = PassAds(watch);
+            }
+            else if (_driver.IsShown(RateLater))
+            {
+                // The rate popup of the listed levels: declined, or five stars given.
+                steps = Named("rate", watch ? _driver.Tap(RateFiveStars).Concat(_driver.Tap(RateSubmit)) : _driver.Tap(RateLater));
             }
             else if (_driver.IsShown(RewardSkinClose))
             {
