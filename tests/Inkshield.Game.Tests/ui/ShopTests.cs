@@ -28,11 +28,9 @@ public sealed class ShopTests
         Assert.True(snowy.btnBuy!.gameObject.activeSelf);
         Assert.Equal(snowy.Info.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), snowy.txtCost!.text);
         Assert.Equal("snowy", snowy.skeleton!.Skeleton!.Skin.Name);
-        var area = UiRect.Of(snowy.skeleton.GetComponent<SkinPreview>()!.anchor!.gameObject).ScreenRect;
-        var feet = Camera.main!.WorldToScreenPoint(snowy.skeleton.transform.position);
-        var fromTop = stage.Engine.Input.ScreenSize.Y - feet.Y;
-        Assert.InRange(feet.X, area.Left, area.Right);
-        Assert.InRange(fromTop, area.Top, area.Bottom);
+        var card = UiRect.Of(snowy.gameObject).ScreenRect;
+        Assert.True(card.Contains(snowy.skeleton.rectTransform.ScreenRect));
+        Assert.Contains(stage.Engine.RequireService<UiDrawList>().Commands.ToArray(), c => c.Kind == UiDrawKind.Mesh && c.Rect == snowy.skeleton.rectTransform.ScreenRect);
         Assert.Equal("x0", shop.txtBone!.text);
         Assert.Equal("+15", shop.txtBonusBone!.text);
     }
