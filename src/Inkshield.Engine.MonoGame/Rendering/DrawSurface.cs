@@ -4,6 +4,7 @@ using Inkshield.Engine.Rendering.Geometry;
 using Microsoft.Xna.Framework.Graphics;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
+using NVector4 = System.Numerics.Vector4;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
@@ -89,7 +90,7 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
     {
         ArgumentNullException.ThrowIfNull(geometry);
         CommitMesh();
-        var tintVector = new System.Numerics.Vector4(tint.r, tint.g, tint.b, tint.a);
+        var tintVector = new NVector4(tint.r, tint.g, tint.b, tint.a);
         var drawn = 0;
         foreach (ref readonly var picture in geometry.Pictures)
         {
@@ -118,7 +119,7 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
     }
 
     // The triangles whose indices lie in [start, end): only the vertices they use are copied.
-    private void SkeletonTriangles(SkeletonGeometry geometry, int start, int end, Matrix3x2 toTarget, System.Numerics.Vector4 tint)
+    private void SkeletonTriangles(SkeletonGeometry geometry, int start, int end, Matrix3x2 toTarget, NVector4 tint)
     {
         if (end <= start)
         {
@@ -146,7 +147,7 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
         }
     }
 
-    private static Color ToColor(System.Numerics.Vector4 c) => new(c.X, c.Y, c.Z, c.W);
+    private static Color ToColor(NVector4 c) => new(c.X, c.Y, c.Z, c.W);
 
     private static VertexPositionColorTexture Corner(NVector2 local, Matrix3x2 toTarget, Microsoft.Xna.Framework.Color tint, XnaVector2 uv)
     {

@@ -28,9 +28,15 @@ public sealed class ShopTests
         Assert.True(snowy.btnBuy!.gameObject.activeSelf);
         Assert.Equal(snowy.Info.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), snowy.txtCost!.text);
         Assert.Equal("snowy", snowy.skeleton!.Skeleton!.Skin.Name);
-        var card = UiRect.Of(snowy.gameObject).ScreenRect;
-        Assert.True(card.Contains(snowy.skeleton.rectTransform.ScreenRect));
-        Assert.Contains(stage.Engine.RequireService<UiDrawList>().Commands.ToArray(), c => c.Kind == UiDrawKind.Mesh && c.Rect == snowy.skeleton.rectTransform.ScreenRect);
+        // Six live previews in six looks, each inside its card and drawn in the interface.
+        var meshes = stage.Engine.RequireService<UiDrawList>().Commands.ToArray().Where(c => c.Kind == UiDrawKind.Mesh).Select(c => c.Rect).ToList();
+        Assert.Equal(6, shop.lstIteamSkin.Select(c => c.skeleton!.Skeleton!.Skin.Name).Distinct().Count());
+        Assert.All(shop.lstIteamSkin, c =>
+        {
+            var preview = c.skeleton!.rectTransform.ScreenRect;
+            Assert.True(UiRect.Of(c.gameObject).ScreenRect.Contains(preview));
+            Assert.Contains(preview, meshes);
+        });
         Assert.Equal("x0", shop.txtBone!.text);
         Assert.Equal("+15", shop.txtBonusBone!.text);
     }
