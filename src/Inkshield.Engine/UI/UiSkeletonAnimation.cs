@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Inkshield.Engine.Animation;
 using Inkshield.Engine.Animation.Skeletal;
 using Inkshield.Engine.Rendering;
@@ -8,14 +9,17 @@ namespace Inkshield.Engine.UI;
 /// <summary>
 /// A skeleton shown in the interface, in the draw order of the widgets around it and inside their clips.
 /// Its rectangle (a <see cref="UiRect"/> on the object, added when missing) frames it: the bounds of the
-/// skeleton's setup pose in the default skin are fitted into the rectangle, centred, keeping their aspect, so
-/// every skin of one skeleton file shows at the same size and an animation may move past the edges. It plays
-/// while it is enabled in an active hierarchy and pauses while it is not. It takes no pointer events.
+/// skeleton's setup pose in all its skins together are fitted into the rectangle, centred, keeping their
+/// aspect, so every skin of one skeleton file shows at the same size with its hat inside the rectangle, and
+/// an animation may move past the edges. It plays while it is enabled in an active hierarchy and pauses while
+/// it is not. It takes no pointer events.
 /// </summary>
 public sealed class UiSkeletonAnimation : SkeletonAnimationBase
 {
     /// <summary>Multiplied into every colour of the skeleton, with the opacity inherited from the layout.</summary>
     public Color color = Color.White;
+
+    private static readonly ConditionalWeakTable<SkeletonData, SetupBox> SetupBounds = new();
 
     private readonly SkeletonGeometry _geometry = new();
 
@@ -39,20 +43,29 @@ public sealed class UiSkeletonAnimation : SkeletonAnimationBase
 
     private protected override void OnInitialized()
     {
-        _boundsMin = _boundsMax = Vector2.Zero;
-        if (Skeleton is not { } skeleton)
+        (_boundsMin, _boundsMax) = Skeleton is { } skeleton ? SetupBounds.GetValue(skeleton.Data, MeasureSetupPoses) : new SetupBox(Vector2.Zero, Vector2.Zero);
+    }
+
+    // Measured once per file: the shop re-initialises its previews on every page.
+    private static SetupBox MeasureSetupPoses(SkeletonData data)
+    {
+        var probe = new Skeleton(data);
+        var geometry = new SkeletonGeometry();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var skin in data.Skins)
         {
-            return;
+            probe.SetSkin(skin.Name);
+            probe.SetSlotsToSetupPose();
+            geometry.Fill(probe);
+            if (geometry.TryGetBounds(out var low, out var high))
+            {
+                min = Vector2.Min(min, low);
+                max = Vector2.Max(max, high);
+            }
         }
 
-        // The default skin's setup pose keeps the size steady across skins; a file whose default skin shows
-        // nothing is measured in the skin it wears.
-        _geometry.Fill(new Skeleton(skeleton.Data));
-        if (!_geometry.TryGetBounds(out _boundsMin, out _boundsMax))
-        {
-            _geometry.Fill(skeleton);
-            _geometry.TryGetBounds(out _boundsMin, out _boundsMax);
-        }
+        return min.X <= max.X ? new SetupBox(min, max) : new SetupBox(Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>Adds this frame's mesh command, when there is a skeleton and a rectangle to fit it in.</summary>
@@ -80,4 +93,6 @@ public sealed class UiSkeletonAnimation : SkeletonAnimationBase
         var tint = color.WithAlpha(color.a * frame.Alpha);
         list.Add(new UiDrawCommand(UiDrawKind.Mesh, frame.ToTopLeft(frame.PixelBounds()), tint, Mesh: _geometry, MeshTransform: fit * frame.ToPixels * toWindow));
     }
+
+    private sealed record SetupBox(Vector2 Min, Vector2 Max);
 }

@@ -29,16 +29,25 @@ public class UiSkeletonAnimationTests : IDisposable
 
     private UiDrawCommand MeshCommand() => Assert.Single(_ui.Commands, c => c.Kind == UiDrawKind.Mesh);
 
-    // Where the widget's current triangles and pictures land, in window pixels (y down).
-    private static RectangleF DrawnBox(in UiDrawCommand command)
+    // Where a box of skeleton space lands, in window pixels (y down).
+    private static RectangleF OnWindow(Vector2 min, Vector2 max, in UiDrawCommand command)
     {
-        Assert.True(command.Mesh!.TryGetBounds(out var min, out var max));
         var a = Vector2.Transform(min, command.MeshTransform);
         var b = Vector2.Transform(max, command.MeshTransform);
         var lo = Vector2.Min(a, b);
         var hi = Vector2.Max(a, b);
         return RectangleF.FromLTRB(lo.X, lo.Y, hi.X, hi.Y);
     }
+
+    // Where the widget's current triangles and pictures land.
+    private static RectangleF DrawnBox(in UiDrawCommand command)
+    {
+        Assert.True(command.Mesh!.TryGetBounds(out var min, out var max));
+        return OnWindow(min, max, command);
+    }
+
+    private static void Inside(RectangleF rect, RectangleF box) =>
+        Assert.True(box.Left >= rect.Left - 0.05f && box.Right <= rect.Right + 0.05f && box.Top >= rect.Top - 0.05f && box.Bottom <= rect.Bottom + 0.05f, $"{box} is not inside {rect}");
 
     [Theory]
     [InlineData(Blob, 400f, 100f, false)]
@@ -57,15 +66,15 @@ public class UiSkeletonAnimationTests : IDisposable
         var command = MeshCommand();
         var rect = widget.rectTransform.ScreenRect;
         Assert.Equal(rect, command.Rect);
-        var box = DrawnBox(command);
         var (min, max) = widget.FittedBounds;
-        var aspect = (max.X - min.X) / (max.Y - min.Y);
-        Assert.Equal(aspect, box.Width / box.Height, 0.01f);
-        // One axis fills the rectangle, the other is centred in it.
+        var box = flipX ? OnWindow(new Vector2(-max.X, min.Y), new Vector2(-min.X, max.Y), command) : OnWindow(min, max, command);
+        Assert.Equal((max.X - min.X) / (max.Y - min.Y), box.Width / box.Height, 0.01f);
+        // One axis fills the rectangle, the other is centred in it; what the skeleton shows lies inside.
         Assert.True(MathF.Abs(box.Width - rect.Width) < 0.05f || MathF.Abs(box.Height - rect.Height) < 0.05f, $"{box} in {rect}");
-        Assert.True(box.Width <= rect.Width + 0.05f && box.Height <= rect.Height + 0.05f, $"{box} in {rect}");
+        Inside(rect, box);
         Assert.Equal(rect.X + rect.Width / 2f, box.X + box.Width / 2f, 0.05f);
         Assert.Equal(rect.Y + rect.Height / 2f, box.Y + box.Height / 2f, 0.05f);
+        Inside(rect, DrawnBox(command));
     }
 
     [Fact]
@@ -129,6 +138,7 @@ public class UiSkeletonAnimationTests : IDisposable
         var plain = MeshCommand();
         var plainTriangles = plain.Mesh!.Indices.Length;
         var plainTransform = plain.MeshTransform;
+        var plainBox = DrawnBox(plain);
         var plainColours = plain.Mesh.Vertices.ToArray().Select(v => v.Color).Distinct().Count();
 
         Assert.True(widget.SetSkin("party"));
@@ -142,8 +152,11 @@ public class UiSkeletonAnimationTests : IDisposable
         Assert.Equal("party", widget.Skeleton!.Skin.Name);
         Assert.True(party.Mesh!.Indices.Length > plainTriangles);
         Assert.NotEqual(plainColours, party.Mesh.Vertices.ToArray().Select(v => v.Color).Distinct().Count());
-        // Every skin of one file is framed by the default skin's setup pose, so the preview keeps its size.
+        // Every skin of one file is framed by all the skins' setup poses, so the preview keeps its size and the
+        // party hat stays inside the rectangle.
         Assert.Equal(plainTransform, party.MeshTransform);
+        Inside(widget.rectTransform.ScreenRect, DrawnBox(party));
+        Assert.True(DrawnBox(party).Height > plainBox.Height + 1f);
 
         // Slots reset to the skin's setup: a colour set from code goes back to the slot's own.
         var body = widget.Skeleton.FindSlot("body")!;
