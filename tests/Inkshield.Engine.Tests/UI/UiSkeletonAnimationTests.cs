@@ -56,7 +56,7 @@ public class UiSkeletonAnimationTests : IDisposable
     // The logo reaches further left than right, so a mirrored one must be re-centred.
     [InlineData("skeletons/logo.json", 700f, 260f, false)]
     [InlineData("skeletons/logo.json", 700f, 260f, true)]
-    public void The_setup_pose_is_fitted_into_the_rectangle_centred_keeping_its_aspect(string file, float width, float height, bool flipX)
+    public void The_setup_poses_of_its_skins_are_fitted_into_the_rectangle_centred_keeping_their_aspect(string file, float width, float height, bool flipX)
     {
         var widget = Widget("preview", new Vector2(width, height), file: file);
         widget.flipX = flipX;
