@@ -4,6 +4,7 @@ using Inkshield.Engine.Rendering.Geometry;
 using Microsoft.Xna.Framework.Graphics;
 using Matrix3x2 = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
+using NVector4 = System.Numerics.Vector4;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
@@ -82,30 +83,32 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
 
     /// <summary>
     /// A skeleton's triangles and pictures, in their draw order, placed by <paramref name="toTarget"/> (from
-    /// skeleton space to window pixels). Triangles sample the white texel, so they batch with shapes.
+    /// skeleton space to window pixels) and tinted by <paramref name="tint"/>. Triangles sample the white
+    /// texel, so they batch with shapes.
     /// </summary>
-    public void Skeleton(SkeletonGeometry geometry, Matrix3x2 toTarget)
+    public void Skeleton(SkeletonGeometry geometry, Matrix3x2 toTarget, Color tint)
     {
         ArgumentNullException.ThrowIfNull(geometry);
         CommitMesh();
+        var tintVector = new NVector4(tint.r, tint.g, tint.b, tint.a);
         var drawn = 0;
         foreach (ref readonly var picture in geometry.Pictures)
         {
-            SkeletonTriangles(geometry, drawn, picture.IndexStart, toTarget);
+            SkeletonTriangles(geometry, drawn, picture.IndexStart, toTarget, tintVector);
             drawn = picture.IndexStart;
             if (pictures.TryGet(picture.TexturePath, out var region))
             {
-                var tint = ColorConversion.ToPremultiplied(ToColor(picture.Color));
+                var color = ColorConversion.ToPremultiplied(ToColor(picture.Color * tintVector));
                 var (corners, uvs) = (picture.Corners, picture.Uvs);
                 batch.AddQuad(
                     region.Texture,
-                    Corner(corners.BottomLeft, toTarget, tint, region.UvAt(uvs.BottomLeft.X, uvs.BottomLeft.Y)),
-                    Corner(corners.BottomRight, toTarget, tint, region.UvAt(uvs.BottomRight.X, uvs.BottomRight.Y)),
-                    Corner(corners.TopRight, toTarget, tint, region.UvAt(uvs.TopRight.X, uvs.TopRight.Y)),
-                    Corner(corners.TopLeft, toTarget, tint, region.UvAt(uvs.TopLeft.X, uvs.TopLeft.Y)));
+                    Corner(corners.BottomLeft, toTarget, color, region.UvAt(uvs.BottomLeft.X, uvs.BottomLeft.Y)),
+                    Corner(corners.BottomRight, toTarget, color, region.UvAt(uvs.BottomRight.X, uvs.BottomRight.Y)),
+                    Corner(corners.TopRight, toTarget, color, region.UvAt(uvs.TopRight.X, uvs.TopRight.Y)),
+                    Corner(corners.TopLeft, toTarget, color, region.UvAt(uvs.TopLeft.X, uvs.TopLeft.Y)));
             }
         }
-        SkeletonTriangles(geometry, drawn, geometry.Indices.Length, toTarget);
+        SkeletonTriangles(geometry, drawn, geometry.Indices.Length, toTarget, tintVector);
     }
 
     /// <summary>A soft-edged disc of <paramref name="diameter"/> pixels centred on <paramref name="center"/>, one quad.</summary>
@@ -116,7 +119,7 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
     }
 
     // The triangles whose indices lie in [start, end): only the vertices they use are copied.
-    private void SkeletonTriangles(SkeletonGeometry geometry, int start, int end, Matrix3x2 toTarget)
+    private void SkeletonTriangles(SkeletonGeometry geometry, int start, int end, Matrix3x2 toTarget, NVector4 tint)
     {
         if (end <= start)
         {
@@ -136,7 +139,7 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
         for (var i = 0; i < used.Length; i++)
         {
             var p = NVector2.Transform(used[i].Position, toTarget);
-            vertices[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), ColorConversion.ToPremultiplied(ToColor(used[i].Color)), uv);
+            vertices[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), ColorConversion.ToPremultiplied(ToColor(used[i].Color * tint)), uv);
         }
         for (var i = 0; i < indices.Length; i++)
         {
@@ -144,7 +147,7 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
         }
     }
 
-    private static Color ToColor(System.Numerics.Vector4 c) => new(c.X, c.Y, c.Z, c.W);
+    private static Color ToColor(NVector4 c) => new(c.X, c.Y, c.Z, c.W);
 
     private static VertexPositionColorTexture Corner(NVector2 local, Matrix3x2 toTarget, Microsoft.Xna.Framework.Color tint, XnaVector2 uv)
     {

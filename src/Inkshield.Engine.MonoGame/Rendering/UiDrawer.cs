@@ -9,7 +9,7 @@ namespace Inkshield.Engine.MonoGame.Rendering;
 
 /// <summary>
 /// Draws the interface draw list over the world, in its order: plain, picture and shape quads (rotated
-/// about their centre, filled from the left), colour-tagged text, and nested clip rectangles.
+/// about their centre, filled from the left), colour-tagged text, skeleton meshes, and nested clip rectangles.
 /// </summary>
 internal sealed class UiDrawer(DrawSurface surface, TextDrawer? text)
 {
@@ -39,6 +39,12 @@ internal sealed class UiDrawer(DrawSurface surface, TextDrawer? text)
                     surface.CommitMesh();
                     _clips.Push(surface.Batch.Clip);
                     surface.Batch.SetClip(XnaRectangle.Intersect(ToPixels(command.Rect), window));
+                    break;
+                case UiDrawKind.Mesh:
+                    if (command.Mesh is not null && command.Color.a > 0f)
+                    {
+                        surface.Skeleton(command.Mesh, command.MeshTransform, command.Color);
+                    }
                     break;
                 case UiDrawKind.PopClip:
                     surface.CommitMesh();

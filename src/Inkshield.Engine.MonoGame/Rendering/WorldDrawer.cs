@@ -52,7 +52,7 @@ internal sealed class WorldDrawer(DrawSurface surface)
                 {
                     if (skeleton.FillGeometry(_skeleton))
                     {
-                        surface.Skeleton(_skeleton, skeleton.WorldMatrix * toPixels);
+                        surface.Skeleton(_skeleton, skeleton.WorldMatrix * toPixels, Color.White);
                     }
                     continue;
                 }

@@ -1,176 +1,19 @@
 using System.Numerics;
-using Inkshield.Engine.Animation.Skeletal;
-using Inkshield.Engine.Scenes;
 
 namespace Inkshield.Engine.Animation;
 
 /// <summary>
-/// Shows a skeleton file on its scene object and plays it: builds a <see cref="Skeletal.Skeleton"/> and an
-/// <see cref="Skeletal.AnimationState"/> when it wakes, and is advanced each frame by the
-/// <see cref="SkeletonAnimationSystem"/> while it is enabled in an active hierarchy. Changing the settings
-/// takes effect on the next <see cref="Initialize"/>.
+/// Shows a skeleton file on its scene object, in the world: drawn by the world renderer through the object's
+/// transform, among the other skeletons by <see cref="sortingOrder"/>.
 /// </summary>
-public sealed class SkeletonAnimation : Behaviour
+public sealed class SkeletonAnimation : SkeletonAnimationBase
 {
-    /// <summary>The skeleton file, relative to the content folder ("skeletons/dog.json").</summary>
-    public string skeletonDataPath = "";
-
-    /// <summary>The skin worn after each initialisation; empty wears the default skin.</summary>
-    public string initialSkinName = "";
-
-    /// <summary>The animation played on track 0 after each initialisation; empty plays nothing.</summary>
-    public string initialAnimation = "";
-
-    /// <summary>Whether <see cref="initialAnimation"/> loops.</summary>
-    public bool loop = true;
-
-    /// <summary>Multiplies the frame time given to the animation state; 0 freezes the animation.</summary>
-    public float timeScale = 1;
-
     /// <summary>Draw order among skeletons: lower is drawn first, behind.</summary>
     public int sortingOrder;
-
-    /// <summary>Mirrors the skeleton about its vertical axis.</summary>
-    public bool flipX;
-
-    [NonSerialized]
-    private Skeleton? _skeleton;
-
-    [NonSerialized]
-    private AnimationState? _state;
-
-    [NonSerialized]
-    private string? _loadedPath;
-
-    /// <summary>The posed skeleton, or null until a skeleton file has loaded.</summary>
-    public Skeleton? Skeleton => _skeleton;
-
-    /// <summary>The animation state playing on the skeleton, or null until a skeleton file has loaded. Every initialisation makes a new one, without the old one's callbacks.</summary>
-    public AnimationState? AnimationState => _state;
-
-    /// <summary>Short name for <see cref="AnimationState"/>.</summary>
-    public AnimationState? state => _state;
-
-    /// <summary>Whether a skeleton file has loaded, so there is something to play and draw.</summary>
-    public bool IsValid => _skeleton is not null;
 
     /// <summary>The object's world transform: the skeleton's space is drawn through it.</summary>
     public Matrix3x2 WorldMatrix => transform.WorldMatrix;
 
     /// <summary>Position in the draw order among skeletons of equal sorting order; negative while not live.</summary>
     internal long LiveSerial { get; set; } = -1;
-
-    /// <summary>
-    /// Builds the skeleton and animation state from the settings: loads <see cref="skeletonDataPath"/>,
-    /// wears <see cref="initialSkinName"/> and plays <see cref="initialAnimation"/>. Without
-    /// <paramref name="overwrite"/> nothing happens when the component was already built from the same
-    /// file (or failed to load it); with it everything is made anew. A file that cannot be loaded is logged
-    /// as an error and leaves the component empty.
-    /// </summary>
-    public void Initialize(bool overwrite)
-    {
-        if (!overwrite && _loadedPath == skeletonDataPath)
-        {
-            return;
-        }
-
-        _loadedPath = skeletonDataPath;
-        _skeleton = null;
-        _state = null;
-        if (string.IsNullOrEmpty(skeletonDataPath))
-        {
-            return;
-        }
-
-        SkeletonData data;
-        try
-        {
-            data = SkeletonDataCache.For(Engine).Get(skeletonDataPath);
-        }
-        catch (Exception e) when (e is SkeletonFormatException or IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Engine.Log.Error($"SkeletonAnimation on '{gameObject.name}': cannot load '{skeletonDataPath}': {e.Message}");
-            return;
-        }
-
-        var warnings = SkeletonAnimationSystem.For(Engine).Warnings;
-        _skeleton = new Skeleton(data, warnings) { FlipX = flipX };
-        _state = new AnimationState(data, warnings);
-        if (!string.IsNullOrEmpty(initialSkinName) && _skeleton.SetSkin(initialSkinName))
-        {
-            _skeleton.SetSlotsToSetupPose();
-        }
-
-        if (!string.IsNullOrEmpty(initialAnimation))
-        {
-            _state.SetAnimation(0, initialAnimation, loop);
-        }
-
-        Pose();
-    }
-
-    /// <summary>
-    /// Wears the named skin at once: slots go back to their setup attachments from the new skin and the
-    /// current animation is applied over them. An unknown name is warned about once and changes nothing.
-    /// </summary>
-    /// <returns>Whether the skin exists (false also when there is no skeleton).</returns>
-    public bool SetSkin(string skinName)
-    {
-        if (_skeleton is null || !_skeleton.SetSkin(skinName))
-        {
-            return false;
-        }
-
-        _skeleton.SetSlotsToSetupPose();
-        Pose();
-        return true;
-    }
-
-    /// <summary>Writes what the skeleton shows, in skeleton space, into <paramref name="geometry"/>; draw it through <see cref="WorldMatrix"/>.</summary>
-    /// <returns>False, leaving the buffers untouched, when there is no skeleton.</returns>
-    public bool FillGeometry(SkeletonGeometry geometry)
-    {
-        ArgumentNullException.ThrowIfNull(geometry);
-        if (_skeleton is null)
-        {
-            return false;
-        }
-
-        geometry.Fill(_skeleton);
-        return true;
-    }
-
-    /// <summary>One frame: plays the state on by the frame time and poses the skeleton.</summary>
-    internal void Advance(float deltaTime)
-    {
-        if (_state is null)
-        {
-            return;
-        }
-
-        _state.Update(deltaTime * timeScale);
-        Pose();
-    }
-
-    protected override void Awake() => Initialize(false);
-
-    protected override void OnEnable() => SkeletonAnimationSystem.For(Engine).Add(this);
-
-    // Settings given after the component was added (and so after it woke) still take effect before its first frame.
-    protected override void Start() => Initialize(false);
-
-    protected override void OnDisable() => SkeletonAnimationSystem.For(Engine).Remove(this);
-
-    private void Pose()
-    {
-        // Callbacks run from Update may have initialised the component anew or emptied it.
-        if (_state is null || _skeleton is null)
-        {
-            return;
-        }
-
-        _state.Apply(_skeleton);
-        _skeleton.FlipX = flipX;
-        _skeleton.UpdateWorldTransform();
-    }
 }

@@ -4,14 +4,16 @@ using Inkshield.Engine.Animation.Skeletal;
 namespace Inkshield.Engine.Animation;
 
 /// <summary>
-/// Advances every live <see cref="SkeletonAnimation"/> of an engine once per frame (after the frame hooks,
-/// routines and tweens) and lists them in draw order for the renderer. Allocates nothing per frame.
+/// Advances every live skeleton of an engine, in the world or in the interface, once per frame (after the frame
+/// hooks, routines and tweens), and lists the world's <see cref="SkeletonAnimation"/>s in draw order for the
+/// renderer. Allocates nothing per frame.
 /// </summary>
 public sealed class SkeletonAnimationSystem : EngineSystem
 {
     private readonly Engine _engine;
-    private readonly List<SkeletonAnimation> _live = [];
-    private readonly List<SkeletonAnimation> _stepping = [];
+    private readonly List<SkeletonAnimationBase> _live = [];
+    private readonly List<SkeletonAnimation> _world = [];
+    private readonly List<SkeletonAnimationBase> _stepping = [];
     private readonly List<SkeletonAnimation> _drawOrder = [];
     private long _nextSerial;
 
@@ -32,7 +34,7 @@ public sealed class SkeletonAnimationSystem : EngineSystem
     public MissingNameReporter Warnings { get; }
 
     /// <summary>
-    /// The live components that have a skeleton, sorted by <see cref="SkeletonAnimation.sortingOrder"/>
+    /// The live world components that have a skeleton, sorted by <see cref="SkeletonAnimation.sortingOrder"/>
     /// (back first; equal orders keep the order they went live in). Sorted when read, into a buffer the next
     /// read reuses, so read it once per drawn frame and do not keep it.
     /// </summary>
@@ -41,7 +43,7 @@ public sealed class SkeletonAnimationSystem : EngineSystem
         get
         {
             _drawOrder.Clear();
-            foreach (var component in _live)
+            foreach (var component in _world)
             {
                 if (component.Skeleton is not null)
                 {
@@ -64,7 +66,7 @@ public sealed class SkeletonAnimationSystem : EngineSystem
         _stepping.AddRange(_live);
         foreach (var component in _stepping)
         {
-            if (component.LiveSerial < 0)
+            if (!component.IsStepped)
             {
                 continue;
             }
@@ -82,15 +84,25 @@ public sealed class SkeletonAnimationSystem : EngineSystem
         _stepping.Clear();
     }
 
-    internal void Add(SkeletonAnimation component)
+    internal void Add(SkeletonAnimationBase component)
     {
-        component.LiveSerial = _nextSerial++;
+        component.IsStepped = true;
         _live.Add(component);
+        if (component is SkeletonAnimation world)
+        {
+            world.LiveSerial = _nextSerial++;
+            _world.Add(world);
+        }
     }
 
-    internal void Remove(SkeletonAnimation component)
+    internal void Remove(SkeletonAnimationBase component)
     {
-        component.LiveSerial = -1;
+        component.IsStepped = false;
         _live.Remove(component);
+        if (component is SkeletonAnimation world)
+        {
+            world.LiveSerial = -1;
+            _world.Remove(world);
+        }
     }
 }

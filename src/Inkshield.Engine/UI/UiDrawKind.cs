@@ -7,4 +7,7 @@ public enum UiDrawKind
     Text,
     PushClip,
     PopClip,
+
+    /// <summary>Coloured triangles and pictures of a skeleton, placed by the command's transform.</summary>
+    Mesh,
 }

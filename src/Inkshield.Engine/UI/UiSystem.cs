@@ -172,6 +172,10 @@ public sealed class UiSystem : EngineSystem
                 parts.Graphic.Emit(draw, frame);
             }
         }
+        if (parts.Skeleton is not null && parts.Rect is not null && draw is not null && frame.Clip.IntersectsWith(frame.PixelBounds()))
+        {
+            parts.Skeleton.Emit(draw, frame);
+        }
         if (parts.Blocker is not null)
         {
             _hits.Add(new HitNode(parts.Blocker, null, Blocks: true));
@@ -339,7 +343,7 @@ public sealed class UiSystem : EngineSystem
     private readonly record struct PointerState(IUiPressHandler? Press, IUiDragHandler? Drag, Vector2 Start, Vector2 Last, bool Dragging);
 
     /// <summary>The interface parts of one scene object, gathered in one pass over its components.</summary>
-    private readonly record struct NodeParts(UiRect? Rect, UiGraphic? Graphic, UiButton? Button, UiBlocker? Blocker, UiSafeArea? SafeArea, UiScrollRect? Scroll)
+    private readonly record struct NodeParts(UiRect? Rect, UiGraphic? Graphic, UiButton? Button, UiBlocker? Blocker, UiSafeArea? SafeArea, UiScrollRect? Scroll, UiSkeletonAnimation? Skeleton)
     {
         public static NodeParts Of(GameObject go)
         {
@@ -349,6 +353,7 @@ public sealed class UiSystem : EngineSystem
             UiBlocker? blocker = null;
             UiSafeArea? safeArea = null;
             UiScrollRect? scroll = null;
+            UiSkeletonAnimation? skeleton = null;
             var components = go.Components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -377,9 +382,12 @@ public sealed class UiSystem : EngineSystem
                     case UiScrollRect sr:
                         scroll ??= sr;
                         break;
+                    case UiSkeletonAnimation sk:
+                        skeleton ??= sk;
+                        break;
                 }
             }
-            return new NodeParts(rect, graphic, button, blocker, safeArea, scroll);
+            return new NodeParts(rect, graphic, button, blocker, safeArea, scroll, skeleton);
         }
     }
 }

@@ -30,7 +30,7 @@ public class SkeletalAnimationPlayer : Behaviour
     public bool addEvent;
 
     [NonSerialized]
-    private SkeletonAnimation? ske;
+    private SkeletonAnimationBase? ske;
 
     [NonSerialized]
     private Transform? _rect;
@@ -38,14 +38,14 @@ public class SkeletalAnimationPlayer : Behaviour
     [NonSerialized]
     private AnimationState? _registeredOn;
 
-    /// <summary>The skeleton component of this object, else of its first child that has one; null when there is none.</summary>
-    public SkeletonAnimation? thisSkeletonControl
+    /// <summary>The skeleton component (in the world or in the interface) of this object, else of its first child that has one; null when there is none.</summary>
+    public SkeletonAnimationBase? thisSkeletonControl
     {
         get
         {
             if (ske is null)
             {
-                ske = GetComponent<SkeletonAnimation>() ?? GetComponentInChildren<SkeletonAnimation>();
+                ske = GetComponent<SkeletonAnimationBase>() ?? GetComponentInChildren<SkeletonAnimationBase>();
             }
 
             return ske;

@@ -41,7 +41,7 @@ public sealed class ItemSkin : Behaviour
     public GameObject? goNoti;
 
     /// <summary>The live preview of the skin.</summary>
-    public SkeletonAnimation? skeleton;
+    public UiSkeletonAnimation? skeleton;
 
     /// <summary>The card's background.</summary>
     public UiImage? image;

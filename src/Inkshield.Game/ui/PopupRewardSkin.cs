@@ -35,7 +35,7 @@ public sealed class PopupRewardSkin : Behaviour
     public GameObject? objOk;
 
     /// <summary>The preview of the skin offered.</summary>
-    public SkeletonAnimation? skeleton;
+    public UiSkeletonAnimation? skeleton;
 
     /// <summary>Closes without collecting.</summary>
     public UiButton? btnClose;

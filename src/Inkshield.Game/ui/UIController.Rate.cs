@@ -17,7 +17,7 @@ public sealed partial class UIController
     public UiImage?[] starImgs = [];
 
     /// <summary>The popup's character.</summary>
-    public SkeletonAnimation? skeRate;
+    public UiSkeletonAnimation? skeRate;
 
     /// <summary>Whether the confirm button goes to the store review.</summary>
     [NonSerialized]

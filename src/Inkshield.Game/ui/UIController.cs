@@ -80,8 +80,8 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>The transition effect replayed on a restart.</summary>
     public GameObject? objTransfer;
 
-    /// <summary>The logo on the home screen.</summary>
-    public SkeletonAnimation? skeLogo;
+    /// <summary>The logo on the home screen; when the scene sets none, the home screen's skeleton widget.</summary>
+    public UiSkeletonAnimation? skeLogo;
 
     /// <summary>The no-internet popup.</summary>
     public GameObject? noInternetPopup;
@@ -164,6 +164,11 @@ public sealed partial class UIController : Singleton<UIController>
         }
         GetDataFormJson();
         btnBack?.onClick.AddListener(OnClickBack);
+        // The logo lives inside the home screen's file, among its widgets, where the scene cannot point at it.
+        if (!IsAlive(skeLogo) && IsAlive(homePanel))
+        {
+            skeLogo = homePanel.GetComponentInChildren<UiSkeletonAnimation>(includeInactive: true);
+        }
     }
 
     protected override void Start()

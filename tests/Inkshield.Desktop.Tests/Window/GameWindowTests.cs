@@ -33,6 +33,23 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(CountNear(image, 0.45f, 0.56f, 0.55f, 0.66f, (244, 185, 104)) > 50, "no dog fur above the pond");
     }
 
+    [WindowFact]
+    public void The_home_screen_shows_its_logo_in_the_top_band_over_the_sky()
+    {
+        var screenshot = Path.Combine(_folder, "home.png");
+        using (var display = XvfbDisplay.Open())
+        {
+            var (exitCode, output) = RunGame(display.Name, "--frames", "480", "--screenshot", screenshot, "--data-dir", Path.Combine(_folder, "data"));
+            Assert.True(exitCode == 0, $"the game exited with {exitCode}:{Environment.NewLine}{output}");
+        }
+
+        var image = LoadPortrait(screenshot);
+        // The wordmark's blue letters and their navy outline, drawn by the interface between the sky and the buttons.
+        Assert.True(CountNear(image, 0.2f, 0.14f, 0.8f, 0.22f, (76, 110, 245)) > 3000, "no blue logo letters in the top band");
+        Assert.True(CountNear(image, 0.2f, 0.14f, 0.8f, 0.22f, (28, 34, 87)) > 3000, "no logo outline in the top band");
+        AssertColor(image, 0.3f, 0.46f, 0xFF, 0x8A, 0x3D, "play button under the logo");
+    }
+
     private static int CountNear(ImageResult image, float left, float top, float right, float bottom, (int R, int G, int B) colour)
     {
         var count = 0;

@@ -1,6 +1,7 @@
 using Inkshield.Engine;
 using Inkshield.Engine.Animation;
 using Inkshield.Engine.Scenes;
+using Inkshield.Engine.UI;
 using Inkshield.Game.actors;
 
 namespace Inkshield.Game.Tests.actors;
@@ -14,13 +15,13 @@ public class SkeletalAnimationPlayerTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    /// <summary>A player on a parent object whose child shows the blob, as scenes lay out characters.</summary>
-    private static SkeletalAnimationPlayer PlayerOverBlob()
+    /// <summary>A player on a parent object whose child shows the blob, as scenes lay out characters (or, in the interface, widgets).</summary>
+    private static SkeletalAnimationPlayer PlayerOverBlob(bool inInterface = false)
     {
         var parent = new GameObject("player");
         var art = new GameObject("art");
         art.transform.SetParent(parent.transform);
-        var skeleton = art.AddComponent<SkeletonAnimation>();
+        SkeletonAnimationBase skeleton = inInterface ? art.AddComponent<UiSkeletonAnimation>() : art.AddComponent<SkeletonAnimation>();
         skeleton.skeletonDataPath = Blob;
         skeleton.Initialize(false);
         return parent.AddComponent<SkeletalAnimationPlayer>();
@@ -39,10 +40,12 @@ public class SkeletalAnimationPlayerTests : IDisposable
         Assert.Null(player.thisSkeletonControl);
     }
 
-    [Fact]
-    public void A_looped_completion_runs_at_every_loop_until_a_replay_without_action_clears_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_looped_completion_runs_at_every_loop_until_a_replay_without_action_clears_it(bool inInterface)
     {
-        var player = PlayerOverBlob();
+        var player = PlayerOverBlob(inInterface);
         var completes = 0;
         var starts = 0;
 

@@ -28,11 +28,15 @@ public sealed class ShopTests
         Assert.True(snowy.btnBuy!.gameObject.activeSelf);
         Assert.Equal(snowy.Info.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), snowy.txtCost!.text);
         Assert.Equal("snowy", snowy.skeleton!.Skeleton!.Skin.Name);
-        var area = UiRect.Of(snowy.skeleton.GetComponent<SkinPreview>()!.anchor!.gameObject).ScreenRect;
-        var feet = Camera.main!.WorldToScreenPoint(snowy.skeleton.transform.position);
-        var fromTop = stage.Engine.Input.ScreenSize.Y - feet.Y;
-        Assert.InRange(feet.X, area.Left, area.Right);
-        Assert.InRange(fromTop, area.Top, area.Bottom);
+        // Six live previews in six looks, each inside its card and drawn in the interface.
+        var meshes = stage.Engine.RequireService<UiDrawList>().Commands.ToArray().Where(c => c.Kind == UiDrawKind.Mesh).Select(c => c.Rect).ToList();
+        Assert.Equal(6, shop.lstIteamSkin.Select(c => c.skeleton!.Skeleton!.Skin.Name).Distinct().Count());
+        Assert.All(shop.lstIteamSkin, c =>
+        {
+            var preview = c.skeleton!.rectTransform.ScreenRect;
+            Assert.True(UiRect.Of(c.gameObject).ScreenRect.Contains(preview));
+            Assert.Contains(preview, meshes);
+        });
         Assert.Equal("x0", shop.txtBone!.text);
         Assert.Equal("+15", shop.txtBonusBone!.text);
     }

@@ -84,7 +84,7 @@ public sealed class WinRatePopupTests
         popup.SetActive(false);
         stage.Ui.ratePop = popup;
         stage.Ui.starImgs = [.. Enumerable.Range(0, 5).Select(i => new GameObject($"star{i}").AddComponent<UiImage>())];
-        var character = new GameObject("character").AddComponent<SkeletonAnimation>();
+        var character = new GameObject("character").AddComponent<UiSkeletonAnimation>();
         character.skeletonDataPath = "skeletons/dog.json";
         character.Initialize(true);
         stage.Ui.skeRate = character;

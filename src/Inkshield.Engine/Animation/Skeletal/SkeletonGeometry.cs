@@ -58,6 +58,36 @@ public sealed class SkeletonGeometry
         }
     }
 
+    /// <summary>
+    /// The smallest box around every triangle vertex and picture corner of the last fill, in skeleton space.
+    /// </summary>
+    /// <returns>False, leaving the box empty, when the last fill showed nothing.</returns>
+    public bool TryGetBounds(out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        foreach (ref readonly var vertex in Vertices)
+        {
+            min = Vector2.Min(min, vertex.Position);
+            max = Vector2.Max(max, vertex.Position);
+        }
+
+        foreach (ref readonly var picture in Pictures)
+        {
+            var c = picture.Corners;
+            min = Vector2.Min(min, Vector2.Min(Vector2.Min(c.BottomLeft, c.BottomRight), Vector2.Min(c.TopLeft, c.TopRight)));
+            max = Vector2.Max(max, Vector2.Max(Vector2.Max(c.BottomLeft, c.BottomRight), Vector2.Max(c.TopLeft, c.TopRight)));
+        }
+
+        if (min.X > max.X)
+        {
+            min = max = Vector2.Zero;
+            return false;
+        }
+
+        return true;
+    }
+
     private void AddShape(ShapeAttachment shape, Matrix3x2 world, Vector4 color)
     {
         var vertices = shape.Vertices;

@@ -73,6 +73,34 @@ public class FrameRendererTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void An_interface_skeleton_draws_its_triangles_inside_the_clip_around_it_allocating_nothing()
+    {
+        var dog = new GameObject("preview").AddComponent<UiSkeletonAnimation>();
+        dog.skeletonDataPath = "skeletons/dog.json";
+        dog.initialSkinName = "plimsy";
+        dog.Initialize(false);
+        var geometry = new Inkshield.Engine.Animation.Skeletal.SkeletonGeometry();
+        Assert.True(dog.FillGeometry(geometry));
+        _ui.Add(new UiDrawCommand(UiDrawKind.Quad, new RectangleF(10, 10, 50, 50), Color.White));
+        _renderer.Draw(_run.Engine, 540, 960);
+        var without = _renderer.Triangles;
+        var place = Matrix3x2.CreateScale(100f, -100f) * Matrix3x2.CreateTranslation(200f, 300f);
+
+        _ui.Add(new UiDrawCommand(UiDrawKind.PushClip, new RectangleF(100, 100, 200, 200), Color.White));
+        _ui.Add(new UiDrawCommand(UiDrawKind.Mesh, new RectangleF(150, 150, 100, 150), Color.White, Mesh: geometry, MeshTransform: place));
+        _ui.Add(new UiDrawCommand(UiDrawKind.Mesh, new RectangleF(150, 150, 100, 150), Color.Clear, Mesh: geometry, MeshTransform: place));
+        _ui.Add(new UiDrawCommand(UiDrawKind.PopClip, default, Color.White));
+        _renderer.Draw(_run.Engine, 540, 960);
+
+        // Only the visible copy counts; the clip puts it in a second call.
+        Assert.Equal(without + geometry.Indices.Length / 3, _renderer.Triangles);
+        Assert.Equal(2, _renderer.DrawCalls);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _renderer.Draw(_run.Engine, 540, 960);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("skeletons/dog.json", "plimsy", "idle_1")]
     [InlineData("skeletons/bee.json", "", "Fly")]
