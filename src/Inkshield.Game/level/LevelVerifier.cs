@@ -180,8 +180,8 @@ public sealed class LevelVerifier
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
             }
-            // An "enemy" dying also sets isLose, and the countdown may still pass the level for it: only a protected character's death loses.
-            if (ProtectedCharacterDied(level) || (draw.drawed && countDown.endGame))
+            // An enemy's death also raises isLose, yet the countdown still judges its level: only a lost dog ends the run.
+            if (MainDied(level) || (draw.drawed && countDown.endGame))
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, seconds);
             }
@@ -189,8 +189,8 @@ public sealed class LevelVerifier
         return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds);
     }
 
-    private static bool ProtectedCharacterDied(Level level) =>
-        level.lstMainObj.Any(character => character && character.isDead && character.CompareTag(Tags.main));
+    private static bool MainDied(Level level) =>
+        level.lstMainObj.Exists(character => character && character.isDead && character.CompareTag(Tags.main));
 
     private static Vector2 Screen(Camera camera, Vector2 world)
     {
