@@ -64,7 +64,7 @@ public sealed class LevelVerifierTests
                 ],
                 "children": [
                   { "template": "templates/ground.json", "position": [-10, -20], "scale": [16, 4] },
-                  { "template": "templates/water.json", "position": [10, -20] },
+                  { "template": "templates/water.json", "position": [10, -20], "scale": [2.5, 2] },
                   { "template": "templates/dog.json", "position": [-10, -18] },
                   { "template": "templates/dog_enemy.json", "position": [10, -12] }
                 ]
