@@ -164,9 +164,16 @@ public class MainObjController : Behaviour
         }
     }
 
-    /// <summary>Wears the player's current skin, "plimsy" when none is chosen.</summary>
+    /// <summary>
+    /// Wears the player's current skin, "plimsy" when none is chosen. Only a protected dog wears it: an
+    /// enemy keeps its own skin, so the player can tell which dog is which.
+    /// </summary>
     public void SetSkin()
     {
+        if (!CompareTag(Tags.main))
+        {
+            return;
+        }
         var skin = GameController.Instance.currentSkinName;
         stateAnimation?.SetSkin(string.IsNullOrEmpty(skin) ? DefaultSkin : skin);
     }

@@ -86,11 +86,12 @@ public sealed class CharacterTemplatesTests : IDisposable
     }
 
     [Fact]
-    public void The_enemy_is_the_dog_tagged_enemy_and_its_death_restarts_nothing()
+    public void The_enemy_is_the_dog_tagged_enemy_in_its_own_skin_and_its_death_restarts_nothing()
     {
+        _stage.Game.currentSkinName = "panda";
         var enemy = Place(CharacterStage.EnemyTemplate, Vector2.Zero).GetComponent<MainObjController>()!;
-        Assert.Equal("ninja", enemy.stateAnimation!.skeletonAnimation!.initialSkinName);
         _stage.Run.Step(6);
+        Assert.Equal("ninja", enemy.stateAnimation!.skeletonAnimation!.Skeleton!.Skin.Name);
 
         enemy.Die();
         _stage.Run.StepSeconds(2f);
