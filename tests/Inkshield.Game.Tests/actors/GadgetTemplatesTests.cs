@@ -12,7 +12,7 @@ public sealed class GadgetTemplatesTests : IDisposable
     private static readonly string[] Templates =
     [
         "templates/bee.json", "templates/bee_hive.json", "templates/teleport_effect.json", "templates/portal.json",
-        "templates/portal_move.json", "templates/conveyor.json", "templates/seesaw.json", "templates/spinner.json",
+        "templates/portal_move.json", "templates/conveyor.json", "templates/seesaw.json", "templates/seesaw_stand.json", "templates/spinner.json",
         "templates/springboard.json", "templates/height_limiter.json", "templates/explosion_burst.json",
         "templates/spawner.json", "templates/boomerang.json", "templates/rope.json", "templates/warning_zone.json",
     ];
