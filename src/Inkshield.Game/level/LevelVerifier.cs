@@ -159,6 +159,7 @@ public sealed class LevelVerifier
         var limit = stroke.EndSeconds + level.maxTimeCount + ExtraSeconds;
         var seconds = 0f;
         var lifted = false;
+        using var wins = new LevelWinWatch();
         while (seconds <= limit)
         {
             if (!lifted && seconds >= stroke.StartDelay)
@@ -176,7 +177,7 @@ public sealed class LevelVerifier
             }
             engine.RunFrame(FrameSeconds);
             seconds += FrameSeconds;
-            if (game.finish)
+            if (game.finish || wins.Sent)
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
             }
