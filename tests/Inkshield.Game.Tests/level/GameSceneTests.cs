@@ -1,4 +1,6 @@
 using System.Numerics;
+using Inkshield.Engine.Content;
+using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
 using Inkshield.Game.level;
@@ -22,8 +24,8 @@ public sealed class GameSceneTests : IDisposable
         GameScene.Load(runtime.Engine);
         runtime.Engine.RunFrame(0.02f);
         var levels = LevelManager.Instance;
-        Assert.Equal(3, levels.countLevel);
-        Assert.Equal(3, UserDatasLevels());
+        Assert.Equal(ShippedLevelCount(runtime.Engine), levels.countLevel);
+        Assert.Equal(levels.countLevel, UserDatasLevels());
 
         levels.SpawnLevel();
         UIController.Instance.ShowMain();
@@ -41,6 +43,8 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(SoundController.Instance.MainTheme!.clip);
 
         static int UserDatasLevels() => Inkshield.Game.data.UserDatas.Instance.LevelStars.Count;
+        static int ShippedLevelCount(Inkshield.Engine.Engine engine) =>
+            AssetRegistry.For(engine).Load<GameObject>("levels/catalogue.json").GetComponent<LevelCatalogue>()!.levels.Count;
     }
 
     [Fact]
