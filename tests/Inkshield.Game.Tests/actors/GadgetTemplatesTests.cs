@@ -113,6 +113,21 @@ public sealed class GadgetTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void The_balloon_is_held_until_play_then_rises_and_stays_at_its_height_limit()
+    {
+        var balloon = Place("templates/height_limiter.json", new Vector2(0f, -4f));
+        _stage.StepSeconds(1f);
+        Assert.Equal(-4f, balloon.transform.position.Y, 0.01f);
+
+        _stage.FinishLine();
+        balloon.GetComponent<Obstacles>()!.StartMove();
+        _stage.StepSeconds(1f);
+        Assert.InRange(balloon.transform.position.Y, -3f, 6f);
+        _stage.StepSeconds(20f);
+        Assert.Equal(6f, balloon.transform.position.Y, 0.05f);
+    }
+
+    [Fact]
     public void The_spawner_drops_three_balls_and_passes_once_the_dog_has_switched_them_all_off_and_the_burst_booms_three_times()
     {
         var spawner = Place("templates/spawner.json", Vector2.Zero).GetComponent<RandomSpawn>()!;
