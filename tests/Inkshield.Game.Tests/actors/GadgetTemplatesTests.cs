@@ -113,6 +113,37 @@ public sealed class GadgetTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void A_seesaw_level_names_the_seesaw_as_its_tilting_object_and_a_weight_on_the_right_end_passes_it()
+    {
+        _stage.WriteContent("levels/seesaw.json", """
+            {
+              "format": 1,
+              "root": {
+                "name": "seesaw_level",
+                "components": [{ "type": "Level", "fields": { "thisLevelType": "SeesawBalance", "objectForType": { "ref": "plank" } } }],
+                "children": [
+                  { "template": "templates/seesaw_stand.json", "position": [0, -0.7] },
+                  { "template": "templates/seesaw.json", "id": "plank" },
+                  { "name": "weight", "position": [6, 1.5], "components": [
+                    { "type": "Rigidbody2D", "fields": { "_bodyType": "Dynamic", "_mass": 2 } },
+                    { "type": "BoxCollider2D", "fields": { "_size": [1, 1] } }
+                  ] }
+                ]
+              }
+            }
+            """);
+        var level = Place("levels/seesaw.json", Vector2.Zero).GetComponent<Level>()!;
+        Assert.False(level.SeesawIsGood());
+
+        _stage.StepSeconds(2f);
+
+        Assert.True(level.SeesawIsGood());
+        // It turns about its pin on the wedge's point, which stays where it was.
+        var pin = level.objectForType!.transform.TransformPoint(new Vector3(0f, -0.3f, 0f));
+        Assert.Equal(new Vector2(0f, -0.3f), new Vector2(pin.X, pin.Y), new Vector2Tolerance(0.05f));
+    }
+
+    [Fact]
     public void The_balloon_is_held_until_play_then_rises_and_stays_at_its_height_limit()
     {
         var balloon = Place("templates/height_limiter.json", new Vector2(0f, -4f));
