@@ -54,6 +54,10 @@ internal sealed class FieldValueReader(FileObjects objects, AssetRegistry assets
         {
             return json.ValueKind == JsonValueKind.Number && json.TryGetInt32(out var whole) ? whole : throw Expected("a whole number", json, at);
         }
+        if (type == typeof(byte))
+        {
+            return json.ValueKind == JsonValueKind.Number && json.TryGetByte(out var small) ? small : throw Expected("a whole number from 0 to 255", json, at);
+        }
         if (type == typeof(float))
         {
             return ReadFloat(json, at);
@@ -266,6 +270,7 @@ internal sealed class FieldValueReader(FileObjects objects, AssetRegistry assets
     {
         _ when type == typeof(bool) => "true or false",
         _ when type == typeof(int) => "a whole number",
+        _ when type == typeof(byte) => "a whole number from 0 to 255",
         _ when type == typeof(float) || type == typeof(double) => "a number",
         _ => $"a {type.Name}",
     };

@@ -88,6 +88,7 @@ public sealed class LevelVerifier
         var draw = DrawController.Instance!;
         var limit = stroke.EndSeconds + level.maxTimeCount + ExtraSeconds;
         var seconds = 0f;
+        using var wins = new LevelWinWatch();
         foreach (var _ in new PlayDriver(engine, TimeProvider.System).Draw(stroke).Concat(PlayDriver.Frames(int.MaxValue)))
         {
             if (seconds > limit)
@@ -96,7 +97,7 @@ public sealed class LevelVerifier
             }
             engine.RunFrame(FrameSeconds);
             seconds += FrameSeconds;
-            if (game.finish)
+            if (game.finish || wins.Sent)
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
             }

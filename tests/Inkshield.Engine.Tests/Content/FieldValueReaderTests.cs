@@ -24,6 +24,7 @@ public sealed class FieldValueReaderTests : IDisposable
     {
         { "true", typeof(bool), true },
         { "-3", typeof(int), -3 },
+        { "255", typeof(byte), (byte)255 },
         { "1.25", typeof(float), 1.25f },
         { "0.1", typeof(double), 0.1 },
         { "\"hi\"", typeof(string), "hi" },
@@ -53,6 +54,7 @@ public sealed class FieldValueReaderTests : IDisposable
     [Theory]
     [InlineData("1.5", typeof(int), "expected a whole number, got 1.5")]
     [InlineData("null", typeof(int), "expected a whole number, got null")]
+    [InlineData("256", typeof(byte), "expected a whole number from 0 to 255, got 256")]
     [InlineData("\"far\"", typeof(float), "expected a number, got \"far\"")]
     [InlineData("1e39", typeof(float), "expected a number, got 1e39")]
     [InlineData("1", typeof(bool), "expected true or false, got 1")]

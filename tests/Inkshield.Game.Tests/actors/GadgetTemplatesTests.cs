@@ -12,7 +12,7 @@ public sealed class GadgetTemplatesTests : IDisposable
     private static readonly string[] Templates =
     [
         "templates/bee.json", "templates/bee_hive.json", "templates/teleport_effect.json", "templates/portal.json",
-        "templates/portal_move.json", "templates/conveyor.json", "templates/seesaw.json", "templates/spinner.json",
+        "templates/portal_move.json", "templates/conveyor.json", "templates/seesaw.json", "templates/seesaw_stand.json", "templates/spinner.json",
         "templates/springboard.json", "templates/height_limiter.json", "templates/explosion_burst.json",
         "templates/spawner.json", "templates/boomerang.json", "templates/rope.json", "templates/warning_zone.json",
     ];
@@ -110,6 +110,52 @@ public sealed class GadgetTemplatesTests : IDisposable
         boomerang.AddForce();
         _stage.StepSeconds(2.2f);
         Assert.Equal(new Vector2(2f, 1f), new Vector2(boomerang.transform.position.X, boomerang.transform.position.Y), new Vector2Tolerance(0.2f));
+    }
+
+    [Fact]
+    public void A_seesaw_level_names_the_seesaw_as_its_tilting_object_and_a_weight_on_the_right_end_passes_it()
+    {
+        _stage.WriteContent("levels/seesaw.json", """
+            {
+              "format": 1,
+              "root": {
+                "name": "seesaw_level",
+                "components": [{ "type": "Level", "fields": { "thisLevelType": "SeesawBalance", "objectForType": { "ref": "plank" } } }],
+                "children": [
+                  { "template": "templates/seesaw_stand.json", "position": [0, -0.7] },
+                  { "template": "templates/seesaw.json", "id": "plank" },
+                  { "name": "weight", "position": [6, 1.5], "components": [
+                    { "type": "Rigidbody2D", "fields": { "_bodyType": "Dynamic", "_mass": 2 } },
+                    { "type": "BoxCollider2D", "fields": { "_size": [1, 1] } }
+                  ] }
+                ]
+              }
+            }
+            """);
+        var level = Place("levels/seesaw.json", Vector2.Zero).GetComponent<Level>()!;
+        Assert.False(level.SeesawIsGood());
+
+        _stage.StepSeconds(2f);
+
+        Assert.True(level.SeesawIsGood());
+        // It turns about its pin on the wedge's point, which stays where it was.
+        var pin = level.objectForType!.transform.TransformPoint(new Vector3(0f, -0.3f, 0f));
+        Assert.Equal(new Vector2(0f, -0.3f), new Vector2(pin.X, pin.Y), new Vector2Tolerance(0.05f));
+    }
+
+    [Fact]
+    public void The_balloon_is_held_until_play_then_rises_and_stays_at_its_height_limit()
+    {
+        var balloon = Place("templates/height_limiter.json", new Vector2(0f, -4f));
+        _stage.StepSeconds(1f);
+        Assert.Equal(-4f, balloon.transform.position.Y, 0.01f);
+
+        _stage.FinishLine();
+        balloon.GetComponent<Obstacles>()!.StartMove();
+        _stage.StepSeconds(1f);
+        Assert.InRange(balloon.transform.position.Y, -3f, 6f);
+        _stage.StepSeconds(20f);
+        Assert.Equal(6f, balloon.transform.position.Y, 0.05f);
     }
 
     [Fact]

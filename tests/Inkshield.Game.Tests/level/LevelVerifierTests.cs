@@ -83,6 +83,31 @@ public sealed class LevelVerifierTests
     }
 
     [Fact]
+    public void A_level_won_by_its_spawner_rule_at_the_countdown_counts_as_won()
+    {
+        // The spawner drops its balls on the dog, which switches each one off: the spawner's rule passes.
+        var report = VerifyAsLevelOne("""
+            {
+              "format": 1,
+              "root": {
+                "name": "level1",
+                "components": [
+                  { "type": "Level", "fields": { "thisLevelType": "Normal", "mainCount": 1, "maxTimeCount": 4, "hasRandomSpawn": true, "onPlay": { "ref": "spawner" } } },
+                  { "type": "LevelSolution", "fields": { "pointSeconds": 0.1, "points": [[10, 0], [14, 0]] } }
+                ],
+                "children": [
+                  { "template": "templates/ground.json", "position": [0, -20], "scale": [36, 4] },
+                  { "template": "templates/spawner.json", "id": "spawner", "position": [0, -6] },
+                  { "template": "templates/dog.json", "position": [0, -18] }
+                ]
+              }
+            }
+            """);
+
+        Assert.Equal(LevelVerifierOutcome.Won, Assert.Single(report.SolutionRuns).Outcome);
+    }
+
+    [Fact]
     public void A_level_without_a_solution_fails_even_when_any_stroke_would_win_it()
     {
         var report = VerifyAsLevelOne("""
