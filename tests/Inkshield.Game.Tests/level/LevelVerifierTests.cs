@@ -7,7 +7,7 @@ public sealed class LevelVerifierTests
 {
     private const int FirstLevelPastTheTutorials = 4;
 
-    private static readonly LevelVerifier Verifier = new(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 5 }, TimeProvider.System);
+    private static readonly LevelVerifier Verifier = new(new LevelVerifierOptions { Seeds = 1 }, TimeProvider.System);
 
     public static TheoryData<int> CatalogueLevels() => [.. Enumerable.Range(1, Verifier.CountLevels())];
 
@@ -21,9 +21,9 @@ public sealed class LevelVerifierTests
         Assert.All(report.SolutionRuns, run => Assert.Equal(LevelVerifierOutcome.Won, run.Outcome));
         Assert.InRange(report.SolutionStars, 1, 3);
         Assert.False(report.Tap.Won);
-        Assert.Equal(5, report.RandomRuns.Count);
+        Assert.Equal(20, report.RandomRuns.Count);
         Assert.True(report.Passed);
-        // Past the tutorials a level must not give in to any quick scribble near the dog.
+        // Past the tutorials a level must not give in to any quick scribble near the dog: the same 20 strokes the command counts.
         if (number >= FirstLevelPastTheTutorials)
         {
             Assert.True(report.RandomWinRate < 0.5f, $"level {number}: {report.RandomWinRate:P0} of random strokes win");
