@@ -54,10 +54,8 @@ public sealed class PlayCommandTests : IDisposable
     }
 
     // The design logs some trace lines at error level: a first start carrying the default skin over into the
-    // unlocked skins, the reward-skin progress read with the remote values, and the app-open ad, whose unit id is
-    // not configured by default, failing to load.
+    // unlocked skins, and the reward-skin progress read with the remote values.
     private static bool IsKnown(LogEntry entry) =>
         entry.Text.StartsWith("Add = ", StringComparison.Ordinal)
-        || entry.Text.StartsWith("value = ", StringComparison.Ordinal)
-        || entry.Text.StartsWith("==> Load ad open/resume failed", StringComparison.Ordinal);
+        || entry.Text.StartsWith("value = ", StringComparison.Ordinal);
 }

@@ -53,7 +53,8 @@ public sealed class HomeUITests
         using var scene = new HomeScene(afterLoad: _ => hiddenAtStart = !UIController.Instance.skeLogo!.gameObject.activeSelf);
         var logo = UIController.Instance.skeLogo!;
         Assert.True(hiddenAtStart);
-        Assert.True(logo.gameObject.activeInHierarchy);
+        // Its entrance starts half a second after the scene, whether or not the loading screen is still up.
+        Assert.True(scene.StepUntil(() => logo.gameObject.activeInHierarchy, 50));
 
         Assert.True(scene.StepUntil(() => logo.state!.GetCurrent(0)?.Animation.Name == "idle", 500));
         Assert.True(logo.state!.GetCurrent(0)!.Loop);
