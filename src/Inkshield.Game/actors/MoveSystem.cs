@@ -26,6 +26,11 @@ public class MoveSystem : Behaviour
     private const int HeldLayer = 2;
     private const int FlyingLayer = 4;
 
+    // The delays every bee repeats at each re-aim and bounce share one wait each: a wait is only read when it
+    // is yielded, and a swarm otherwise made one per bounce.
+    private static readonly WaitForSeconds ReAimWait = new(ReAimDelay);
+    private static readonly WaitForSeconds BounceReAimWait = new(BounceReAimDelay);
+
     /// <summary>Candidate targets; only the first is used.</summary>
     public List<Transform> lstTarget = new();
 
@@ -76,6 +81,9 @@ public class MoveSystem : Behaviour
     private Coroutine? _reAim;
 
     [NonSerialized]
+    private Action? _attack;
+
+    [NonSerialized]
     private Observer? _observer;
 
     [NonSerialized]
@@ -94,6 +102,7 @@ public class MoveSystem : Behaviour
 
     protected override void Awake()
     {
+        _attack = Attack;
         _observer = Observer.Instance;
         _onLevelEnd = OnLevelEnd;
         _observer.AddObserver(ObserverKey.winLevel, _onLevelEnd);
@@ -219,7 +228,7 @@ public class MoveSystem : Behaviour
     public Coroutine DelayGoBack(float time) => DelayAction(time, () => ran_dom = -ran_dom);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="time"/> seconds of game time, as a routine of this bee.</summary>
-    public Coroutine DelayAction(float time, Action action) => StartCoroutine(Waiting(time, action));
+    public Coroutine DelayAction(float time, Action action) => StartCoroutine(Waiting(WaitFor(time), action));
 
     protected override void Update()
     {
@@ -297,9 +306,16 @@ public class MoveSystem : Behaviour
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
 
-    private static IEnumerator Waiting(float time, Action action)
+    private static WaitForSeconds WaitFor(float seconds) => seconds switch
     {
-        yield return new WaitForSeconds(time);
+        ReAimDelay => ReAimWait,
+        BounceReAimDelay => BounceReAimWait,
+        _ => new WaitForSeconds(seconds),
+    };
+
+    private static IEnumerator Waiting(WaitForSeconds wait, Action action)
+    {
+        yield return wait;
         action();
     }
 }
