@@ -11,15 +11,14 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Inkshield.Desktop.Tests.Window;
 
 /// <summary>
-/// Plays the game scene in a real window inside the test process and walks a script through its frames: the
-/// script yields the conditions it waits for (each bounded in real time), taps widgets through the engine's
-/// input, reads the game's state and takes screenshots of what the window shows.
+/// Plays the game scene in a real window and walks a script through its frames: the script yields the
+/// conditions it waits for (each bounded in real time), taps widgets through the engine's input, reads the
+/// game's state and takes screenshots of what the window shows. It runs in a process of its own
+/// (<see cref="WindowSessionProcess"/>): the window library crashes when a second window opens in one process.
 /// </summary>
 internal sealed class GameWindow
 {
     private static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(40);
-
-    private static int s_opened;
 
     private readonly GameRuntime _runtime;
     private readonly WindowHost _host;
@@ -39,17 +38,12 @@ internal sealed class GameWindow
     public int Frames => _host.FramesDone;
 
     /// <summary>
-    /// Opens the game scene on <paramref name="display"/> with <paramref name="dataDirectory"/> as the player's
-    /// folder, runs <paramref name="script"/> to its end, then closes the window; a failed assertion or a wait
-    /// that ran out fails the test. Once per process: the window library crashes when a second window opens.
+    /// Opens the game scene with <paramref name="dataDirectory"/> as the player's folder, runs
+    /// <paramref name="script"/> to its end, then closes the window; a failed assertion or a wait that ran out
+    /// is thrown from here.
     /// </summary>
-    public static void Play(XvfbDisplay display, string dataDirectory, Func<GameWindow, IEnumerable<Wait>> script)
+    public static void Play(string dataDirectory, Func<GameWindow, IEnumerable<Wait>> script)
     {
-        if (Interlocked.Exchange(ref s_opened, 1) != 0)
-        {
-            throw new InvalidOperationException("A test process can open one game window; run further sessions as the executable (WindowRun.RunGame).");
-        }
-        display.UseInThisProcess();
         var log = new MemoryLogSink();
         using var runtime = PlayCommand.StartForWindow(new LaunchOptions { DataDirectory = dataDirectory, LogToConsole = false }, [log]);
         GameScene.Load(runtime.Engine);

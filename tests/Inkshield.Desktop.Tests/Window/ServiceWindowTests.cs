@@ -30,22 +30,18 @@ public sealed class ServiceWindowTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("inkshield-services-window-").FullName;
 
-    private int _bonesOwned = -1;
-
     private string Data => Path.Combine(_folder, "data");
 
     public void Dispose() => Directory.Delete(_folder, true);
 
-    // One window session for all three: the window library segfaults when a second window opens in the same
-    // process, so the restart runs the real executable.
+    // One window session for all three, then a restart of the executable on the same data folder.
     [WindowFact]
     public void The_launch_hands_over_to_the_ads_a_rewarded_ad_pays_bones_and_the_ad_removal_survives_a_restart()
     {
         using var display = XvfbDisplay.Open();
-        Play(display, Data, window => LaunchScript(window).Concat(RewardedBonesScript(window)).Concat(PurchaseScript(window)));
-        AssertInOrder(LoadingDone, AppOpenShown, AppOpenClosed, BannerShown);
-        // The preferences reach the disk when the game closes.
-        Assert.Equal(_bonesOwned, StoredBones());
+        var (sessionExit, sessionOutput) = WindowSessionProcess.Run(display.Name, FirstLaunch, Data);
+        Assert.True(sessionExit == 0, $"the window session failed ({sessionExit}):{Environment.NewLine}{sessionOutput}");
+        AssertInOrder(Data, LoadingDone, AppOpenShown, AppOpenClosed, BannerShown);
         Assert.True(File.Exists(Path.Combine(Data, "owned-products.json")));
 
         // At least 15 s of game time: the loading screen, the app-open ad and the moment the banner would follow.
@@ -59,7 +55,16 @@ public sealed class ServiceWindowTests : IDisposable
         AssertColor(LoadPortrait(screenshot), BannerX, BannerY, 0x7C, 0xB3, 0x42, "the home screen's front hill where the banner would be");
     }
 
-    private IEnumerable<Wait> LaunchScript(GameWindow window)
+    // The window session of a first launch, run in a process of its own.
+    private static void FirstLaunch(string data)
+    {
+        var bonesOwned = -1;
+        Play(data, window => LaunchScript(window).Concat(RewardedBonesScript(window, paid => bonesOwned = paid)).Concat(PurchaseScript(window)));
+        // The preferences reach the disk when the game closes.
+        Assert.Equal(bonesOwned, StoredBones(data));
+    }
+
+    private static IEnumerable<Wait> LaunchScript(GameWindow window)
     {
         var loading = LoadingManager.Instant!;
         var bar = loading.loading!;
@@ -88,7 +93,7 @@ public sealed class ServiceWindowTests : IDisposable
         AssertBanner(window.Screenshot());
     }
 
-    private IEnumerable<Wait> RewardedBonesScript(GameWindow window)
+    private static IEnumerable<Wait> RewardedBonesScript(GameWindow window, Action<int> bonesPaid)
     {
         yield return HomeWithBanner();
         var bones = GameController.Instance.boneInStore;
@@ -108,13 +113,13 @@ public sealed class ServiceWindowTests : IDisposable
         var paid = bones + GameController.Instance.bonusBoneWatchAds;
         Assert.Equal(paid, GameController.Instance.boneInStore);
         Assert.True(shop.gameObject.activeInHierarchy);
-        _bonesOwned = paid;
+        bonesPaid(paid);
 
         window.Tap(shop.backBtn);
         yield return Until("the shop to close", () => !shop.gameObject.activeInHierarchy);
     }
 
-    private IEnumerable<Wait> PurchaseScript(GameWindow window)
+    private static IEnumerable<Wait> PurchaseScript(GameWindow window)
     {
         yield return HomeWithBanner();
         var panel = Home.panelRemoveAds!;
@@ -161,17 +166,17 @@ public sealed class ServiceWindowTests : IDisposable
         Assert.False(Math.Abs(r - 0xF4) <= 12 && Math.Abs(g - 0xF4) <= 12 && Math.Abs(b - 0xF4) <= 12, $"the banner strip shows at ({BannerX}, {BannerY})");
     }
 
-    private void AssertInOrder(params string[] lines)
+    private static void AssertInOrder(string data, params string[] lines)
     {
-        var log = File.ReadAllLines(Path.Combine(Data, "log.txt"));
+        var log = File.ReadAllLines(Path.Combine(data, "log.txt"));
         var at = lines.Select(line => Array.FindIndex(log, entry => entry.EndsWith(line, StringComparison.Ordinal))).ToArray();
         Assert.All(at.Zip(lines), pair => Assert.True(pair.First >= 0, $"never logged: {pair.Second}"));
         Assert.True(at.SequenceEqual(at.Order()), $"out of order: {string.Join(", ", at.Zip(lines).Select(p => $"{p.Second} at line {p.First}"))}");
     }
 
-    private int StoredBones()
+    private static int StoredBones(string data)
     {
-        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(Data, "prefs.json")));
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         return prefs.RootElement.TryGetProperty(PrefKeys.bone_count.Name, out var count) ? count.GetInt32() : 0;
     }
 }

@@ -7,10 +7,13 @@ namespace Inkshield.Desktop.Tests.Window;
 internal static class WindowRun
 {
     /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/>; the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) RunGame(string display, params string[] args)
+    public static (int ExitCode, string Output) RunGame(string display, params string[] args) => Run(display, "Inkshield.dll", TimeSpan.FromSeconds(90), args);
+
+    /// <summary>Runs <paramref name="assembly"/> of the test's folder with <paramref name="args"/> on <paramref name="display"/>, killed after <paramref name="timeout"/>.</summary>
+    public static (int ExitCode, string Output) Run(string display, string assembly, TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Inkshield.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -19,7 +22,7 @@ internal static class WindowRun
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromSeconds(90)))
+        if (!game.WaitForExit(timeout))
         {
             game.Kill(entireProcessTree: true);
             return (-1, "timed out");

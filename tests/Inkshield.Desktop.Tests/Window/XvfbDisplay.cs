@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Inkshield.Desktop.Tests.Window;
 
@@ -7,7 +6,7 @@ namespace Inkshield.Desktop.Tests.Window;
 /// An X display for window tests: the session's own when DISPLAY is set, else a private Xvfb started for
 /// the test (portrait 1080 × 1920) and stopped on dispose.
 /// </summary>
-internal sealed partial class XvfbDisplay : IDisposable
+internal sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? _server;
 
@@ -70,18 +69,6 @@ internal sealed partial class XvfbDisplay : IDisposable
         }
     }
 
-    /// <summary>
-    /// Points this process's own windows at the display. The native environment is what the window library
-    /// reads; .NET's copy of it does not reach there, and stays as it was so later tests still start their own display.
-    /// </summary>
-    public void UseInThisProcess()
-    {
-        if (SetNativeVariable("DISPLAY", Name, 1) != 0)
-        {
-            throw new InvalidOperationException($"Could not set DISPLAY to {Name}.");
-        }
-    }
-
     public void Dispose()
     {
         if (_server is null)
@@ -95,9 +82,6 @@ internal sealed partial class XvfbDisplay : IDisposable
         }
         _server.Dispose();
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeVariable(string name, string value, int overwrite);
 
     private static string? FindXvfb() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(folder => Path.Combine(folder, "Xvfb")).FirstOrDefault(File.Exists);
