@@ -80,6 +80,7 @@ public class MoveSystem : Behaviour
     [NonSerialized]
     private Coroutine? _reAim;
 
+    // Attack as a delegate, made once: a bee re-aims at every bounce.
     [NonSerialized]
     private Action? _attack;
 
@@ -102,7 +103,6 @@ public class MoveSystem : Behaviour
 
     protected override void Awake()
     {
-        _attack = Attack;
         _observer = Observer.Instance;
         _onLevelEnd = OnLevelEnd;
         _observer.AddObserver(ObserverKey.winLevel, _onLevelEnd);
@@ -219,10 +219,10 @@ public class MoveSystem : Behaviour
     });
 
     /// <summary>After <paramref name="time"/> s: aims again.</summary>
-    public Coroutine DelayAttack(float time) => DelayAction(time, Attack);
+    public Coroutine DelayAttack(float time) => DelayAction(time, _attack ??= Attack);
 
     /// <summary>The re-aim wait of a flight: after <paramref name="time"/> s aims again.</summary>
-    public Coroutine DelayAttackMove(float time) => DelayAction(time, Attack);
+    public Coroutine DelayAttackMove(float time) => DelayAction(time, _attack ??= Attack);
 
     /// <summary>After <paramref name="time"/> s: mirrors the deflection band.</summary>
     public Coroutine DelayGoBack(float time) => DelayAction(time, () => ran_dom = -ran_dom);
