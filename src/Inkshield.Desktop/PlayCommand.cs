@@ -1,10 +1,12 @@
 using Inkshield.Desktop.CommandLine;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.MonoGame.Hosting;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
 using Inkshield.Game.ui;
+using ZanthLib;
 
 namespace Inkshield.Desktop;
 
@@ -50,7 +52,7 @@ internal static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(options);
         var clock = new ManualClock();
-        using var runtime = GameRuntime.Start(LaunchFor(options), options.Headless ? clock : new StopwatchClock());
+        using var runtime = options.Headless ? GameRuntime.Start(LaunchFor(options), clock) : StartForWindow(LaunchFor(options));
         buildScene(runtime);
         ApplyDebugDraw(runtime);
         if (options.Headless)
@@ -63,6 +65,18 @@ internal static class PlayCommand
         using var host = new WindowHost(runtime.Engine, runtime.Resources, new WindowHostOptions { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot });
         host.Run();
         return 0;
+    }
+
+    /// <summary>
+    /// The runtime of a window, on the real clock: the player answers purchases in the game's purchase dialog
+    /// (headless, the settings answer for them).
+    /// </summary>
+    public static GameRuntime StartForWindow(LaunchOptions launch, IEnumerable<ILogSink>? extraSinks = null)
+    {
+        var prompt = new PurchaseConfirmPrompt();
+        var runtime = GameRuntime.Start(launch, new StopwatchClock(), extraSinks, prompt);
+        runtime.Engine.SetService(prompt);
+        return runtime;
     }
 
     /// <summary>The runtime's launch options for the command line's options.</summary>

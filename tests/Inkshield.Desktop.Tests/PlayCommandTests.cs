@@ -32,12 +32,19 @@ public sealed class PlayCommandTests : IDisposable
         }
 
         // The loading screen hands over to the banner when the local services answer from their own threads: wait
-        // for it in real time, then check the frames of the level with the banner up.
+        // for it in real time, then check the frames of the level with the banner up. The frames keep pace with
+        // real time, as a window's would: run ahead, the loading bar fills before the app-open ad has loaded,
+        // and its late arrival draws a warning that a run in real time does not.
         var waited = System.Diagnostics.Stopwatch.StartNew();
+        var frames = 0;
         while (!log.Contains(BannerShown) && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             HeadlessLoop.Run(runtime.Engine, clock, 1, Draw);
-            Thread.Sleep(1);
+            frames++;
+            while (waited.Elapsed.TotalSeconds < frames * HeadlessLoop.FrameSeconds)
+            {
+                Thread.Sleep(1);
+            }
         }
         Assert.True(log.Contains(BannerShown), "the banner never came");
         // Bytes per frame are a benchmark figure (`bench --scene scenes/game.json --start-level`), not checked here.
@@ -54,10 +61,8 @@ public sealed class PlayCommandTests : IDisposable
     }
 
     // The design logs some trace lines at error level: a first start carrying the default skin over into the
-    // unlocked skins, the reward-skin progress read with the remote values, and the app-open ad, whose unit id is
-    // not configured by default, failing to load.
+    // unlocked skins, and the reward-skin progress read with the remote values.
     private static bool IsKnown(LogEntry entry) =>
         entry.Text.StartsWith("Add = ", StringComparison.Ordinal)
-        || entry.Text.StartsWith("value = ", StringComparison.Ordinal)
-        || entry.Text.StartsWith("==> Load ad open/resume failed", StringComparison.Ordinal);
+        || entry.Text.StartsWith("value = ", StringComparison.Ordinal);
 }

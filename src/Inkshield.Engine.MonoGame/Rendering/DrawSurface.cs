@@ -136,10 +136,18 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
         var used = geometry.Vertices[lowest..(highest + 1)];
         batch.Append(pictures.WhiteTexture, used.Length, indices.Length, out var vertices, out var outIndices, out var first);
         var uv = pictures.WhiteUv;
+        // A shape's vertices share its colour: convert a colour once per run of equal ones, not per vertex.
+        var converted = new NVector4(float.NaN);
+        var color = default(Microsoft.Xna.Framework.Color);
         for (var i = 0; i < used.Length; i++)
         {
             var p = NVector2.Transform(used[i].Position, toTarget);
-            vertices[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), ColorConversion.ToPremultiplied(ToColor(used[i].Color * tint)), uv);
+            if (used[i].Color != converted)
+            {
+                converted = used[i].Color;
+                color = ColorConversion.ToPremultiplied(ToColor(converted * tint));
+            }
+            vertices[i] = new VertexPositionColorTexture(new XnaVector3(p.X, p.Y, 0f), color, uv);
         }
         for (var i = 0; i < indices.Length; i++)
         {

@@ -7,12 +7,15 @@ namespace Inkshield.Engine.Routines;
 /// <summary>The handle of a running routine: stop it, wait for it from another routine, or test whether it finished.</summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> _stack = new(2);
+    // The routine running now, and the ones it was yielded from; most routines never nest, so the stack is
+    // made only when one does (a routine is started for every short delay, and each used to cost a stack).
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer;
 
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Push(routine);
+        _top = routine;
     }
 
     public Behaviour Owner { get; }
@@ -33,7 +36,8 @@ public sealed class Coroutine
     internal void Finish()
     {
         IsFinished = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
         Condition = null;
         Awaited = null;
     }
@@ -43,7 +47,7 @@ public sealed class Coroutine
     {
         while (!IsFinished)
         {
-            var top = _stack.Peek();
+            var top = _top!;
             var more = top.MoveNext();
             // The routine's own code may have stopped it (a handler that replaces the routine it runs in).
             if (IsFinished)
@@ -52,8 +56,11 @@ public sealed class Coroutine
             }
             if (!more)
             {
-                _stack.Pop();
-                if (_stack.Count == 0)
+                if (_outer is { Count: > 0 })
+                {
+                    _top = _outer.Pop();
+                }
+                else
                 {
                     Finish();
                 }
@@ -110,7 +117,8 @@ public sealed class Coroutine
                 Awaited = other;
                 return true;
             case IEnumerator nested:
-                _stack.Push(nested);
+                (_outer ??= new Stack<IEnumerator>(2)).Push(_top!);
+                _top = nested;
                 return false;
             default:
                 Kind = WaitKind.NextFrame;

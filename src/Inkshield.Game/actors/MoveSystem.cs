@@ -26,6 +26,11 @@ public class MoveSystem : Behaviour
     private const int HeldLayer = 2;
     private const int FlyingLayer = 4;
 
+    // The delays every bee repeats at each re-aim and bounce share one wait each: a wait is only read when it
+    // is yielded, and a swarm otherwise made one per bounce.
+    private static readonly WaitForSeconds ReAimWait = new(ReAimDelay);
+    private static readonly WaitForSeconds BounceReAimWait = new(BounceReAimDelay);
+
     /// <summary>Candidate targets; only the first is used.</summary>
     public List<Transform> lstTarget = new();
 
@@ -74,6 +79,10 @@ public class MoveSystem : Behaviour
 
     [NonSerialized]
     private Coroutine? _reAim;
+
+    // Attack as a delegate, made once: a bee re-aims at every bounce.
+    [NonSerialized]
+    private Action? _attack;
 
     [NonSerialized]
     private Observer? _observer;
@@ -210,16 +219,16 @@ public class MoveSystem : Behaviour
     });
 
     /// <summary>After <paramref name="time"/> s: aims again.</summary>
-    public Coroutine DelayAttack(float time) => DelayAction(time, Attack);
+    public Coroutine DelayAttack(float time) => DelayAction(time, _attack ??= Attack);
 
     /// <summary>The re-aim wait of a flight: after <paramref name="time"/> s aims again.</summary>
-    public Coroutine DelayAttackMove(float time) => DelayAction(time, Attack);
+    public Coroutine DelayAttackMove(float time) => DelayAction(time, _attack ??= Attack);
 
     /// <summary>After <paramref name="time"/> s: mirrors the deflection band.</summary>
     public Coroutine DelayGoBack(float time) => DelayAction(time, () => ran_dom = -ran_dom);
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="time"/> seconds of game time, as a routine of this bee.</summary>
-    public Coroutine DelayAction(float time, Action action) => StartCoroutine(Waiting(time, action));
+    public Coroutine DelayAction(float time, Action action) => StartCoroutine(Waiting(WaitFor(time), action));
 
     protected override void Update()
     {
@@ -297,9 +306,16 @@ public class MoveSystem : Behaviour
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
 
-    private static IEnumerator Waiting(float time, Action action)
+    private static WaitForSeconds WaitFor(float seconds) => seconds switch
     {
-        yield return new WaitForSeconds(time);
+        ReAimDelay => ReAimWait,
+        BounceReAimDelay => BounceReAimWait,
+        _ => new WaitForSeconds(seconds),
+    };
+
+    private static IEnumerator Waiting(WaitForSeconds wait, Action action)
+    {
+        yield return wait;
         action();
     }
 }

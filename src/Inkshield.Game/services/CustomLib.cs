@@ -10,8 +10,8 @@ namespace Inkshield.Game.services;
 
 /// <summary>
 /// The game's glue to the service library, acting on its first frame: the loading screen's completion shows
-/// the app-open ad and then the banner, its one condition is the app-open ad being loaded, and the restore of
-/// an earlier ad-removal purchase is armed.
+/// the app-open ad and then the banner (unless the ad removal was already replayed), its one condition is the
+/// app-open ad being loaded, and the restore of an earlier ad-removal purchase is armed.
 /// </summary>
 public sealed class CustomLib : Behaviour
 {
@@ -21,7 +21,7 @@ public sealed class CustomLib : Behaviour
     protected override void Start()
     {
         var ads = AdManager.Instant;
-        LoadingManager.Instant?.Init(() => ShowAppOpenThenBanner(ads));
+        LoadingManager.Instant?.Init(() => ShowAppOpenThenBanner(ads, ProductId));
         if (ads is not null)
         {
             StartCoroutine(waitLoadAdOpen(ads));
@@ -31,11 +31,19 @@ public sealed class CustomLib : Behaviour
 
     private string ProductId => Engine.GetService<GameSettings>()?.Purchases.RemoveAdsProductId is { Length: > 0 } id ? id : RemoveAdsProductId;
 
-    private static void ShowAppOpenThenBanner(AdManager? ads)
+    // The store replays an owned ad removal a moment after start, usually before the app-open ad ends: the
+    // restore has then already hidden the banner, and showing it here would bring it back for good.
+    private static void ShowAppOpenThenBanner(AdManager? ads, string removeAdsProductId)
     {
         if (IsAlive(ads))
         {
-            ads.ShowAdOpen(true, _ => ads.ShowBanner());
+            ads.ShowAdOpen(true, _ =>
+            {
+                if (IAPManager.Instant?.CheckRestoredProduct(removeAdsProductId) != true)
+                {
+                    ads.ShowBanner();
+                }
+            });
         }
     }
 

@@ -10,10 +10,13 @@ internal static class WindowRun
     public static (int ExitCode, string Output) RunGame(string display, params string[] args) => RunGame(display, TimeSpan.FromSeconds(90), args);
 
     /// <summary>Runs the game with <paramref name="args"/> on <paramref name="display"/>, killed after <paramref name="timeout"/>; the exit code and everything it printed.</summary>
-    public static (int ExitCode, string Output) RunGame(string display, TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output) RunGame(string display, TimeSpan timeout, params string[] args) => Run(display, "Inkshield.dll", timeout, args);
+
+    /// <summary>Runs <paramref name="assembly"/> of the test's folder with <paramref name="args"/> on <paramref name="display"/>, killed after <paramref name="timeout"/>.</summary>
+    public static (int ExitCode, string Output) Run(string display, string assembly, TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Inkshield.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -22,11 +22,13 @@ public sealed class ServiceLibraryContentTests : IDisposable
     public ServiceLibraryContentTests()
     {
         // The real local services stand behind the library, as in the game.
-        // Their start-up delays cut, so the children finish starting long before the loading bar could fill.
+        // Their start-up delays cut, so the children finish starting long before the loading bar could fill;
+        // no overlay is drawn here, so the app-open ad closes itself as soon as it shows.
         var fast = new Dictionary<string, string?>
         {
             ["LocalServices:Ads:InitDelaySeconds"] = "0",
             ["LocalServices:Ads:LoadDelaySeconds"] = "0",
+            ["LocalServices:Ads:HeadlessAutoClose"] = "CloseEarly",
             ["LocalServices:Analytics:DependencyCheckDelaySeconds"] = "0",
             ["LocalServices:RemoteConfig:FetchDelaySeconds"] = "0",
             ["LocalServices:Purchases:InitDelaySeconds"] = "0",
@@ -69,10 +71,19 @@ public sealed class ServiceLibraryContentTests : IDisposable
         Assert.True(screen.activeInHierarchy);
 
         Step(366);
+        // The app-open ad shows after the bar and its close comes back from the network's thread.
+        waited.Restart();
+        while (!AdManager.Instant!.isAdBanner && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Step();
+            Thread.Sleep(5);
+        }
 
         Assert.False(screen.activeInHierarchy);
         Assert.Single(Lines, l => l == "==>Loading Done!<==");
-        Assert.True(AdManager.Instant!.isAdBanner);
+        var shown = Array.IndexOf(Lines, "==> Show ad open/resume success! <==");
+        Assert.InRange(shown, Array.IndexOf(Lines, "==>Loading Done!<=="), Array.IndexOf(Lines, "==> show banner <=="));
+        Assert.True(AdManager.Instant.isAdBanner);
         Assert.Equal(string.Format(CultureInfo.CurrentCulture, "{0:0.0}%", 100f), LoadingManager.Instant!.loadingText!.text);
     }
 

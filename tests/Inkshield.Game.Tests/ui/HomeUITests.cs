@@ -1,7 +1,10 @@
 using System.Numerics;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
+using Inkshield.Game.platform.Ads;
+using Inkshield.Game.services;
 using Inkshield.Game.ui;
+using ZanthLib;
 
 namespace Inkshield.Game.Tests.ui;
 
@@ -53,7 +56,8 @@ public sealed class HomeUITests
         using var scene = new HomeScene(afterLoad: _ => hiddenAtStart = !UIController.Instance.skeLogo!.gameObject.activeSelf);
         var logo = UIController.Instance.skeLogo!;
         Assert.True(hiddenAtStart);
-        Assert.True(logo.gameObject.activeInHierarchy);
+        // Its entrance starts half a second after the scene, whether or not the loading screen is still up.
+        Assert.True(scene.StepUntil(() => logo.gameObject.activeInHierarchy, 50));
 
         Assert.True(scene.StepUntil(() => logo.state!.GetCurrent(0)?.Animation.Name == "idle", 500));
         Assert.True(logo.state!.GetCurrent(0)!.Loop);
@@ -139,6 +143,23 @@ public sealed class HomeUITests
         Assert.False(scene.Find("RemoveAdsPanel").activeSelf);
         Assert.False(scene.Find("HomePanel", "RemoveAds").activeSelf);
         Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
+    public void After_a_restart_the_store_replays_the_ad_removal_and_the_banner_stays_hidden_after_the_app_open_ad()
+    {
+        using var scene = new HomeScene();
+        scene.Tap(scene.Find("HomePanel", "RemoveAds"));
+        scene.Tap(scene.Find("RemoveAdsPanel", "Panel/Buy"));
+        Assert.True(scene.StepUntilInRealTime(() => UserDatas.Instance.isRemoveAds, TimeSpan.FromSeconds(20)));
+
+        // The restart waits out the loading screen and the app-open ad, after which the banner would come.
+        scene.Restart();
+        scene.Step(5);
+
+        Assert.True(IAPManager.Instant!.CheckRestoredProduct(CustomLib.RemoveAdsProductId));
+        Assert.False(scene.Engine.RequireService<LocalAdNetwork>().Banner.IsVisible);
+        Assert.False(AdManager.Instant!.isAdBanner);
     }
 
     [Fact]
