@@ -180,13 +180,17 @@ public sealed class LevelVerifier
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
             }
-            if (game.isLose || (draw.drawed && countDown.endGame))
+            // An enemy's death also raises isLose, yet the countdown still judges its level: only a lost dog ends the run.
+            if (MainDied(level) || (draw.drawed && countDown.endGame))
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, seconds);
             }
         }
         return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds);
     }
+
+    private static bool MainDied(Level level) =>
+        level.lstMainObj.Exists(character => character && character.isDead && character.CompareTag(Tags.main));
 
     private static Vector2 Screen(Camera camera, Vector2 world)
     {

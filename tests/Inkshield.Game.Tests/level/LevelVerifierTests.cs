@@ -50,6 +50,32 @@ public sealed class LevelVerifierTests
     }
 
     [Fact]
+    public void A_level_won_by_the_death_of_its_enemy_is_judged_by_the_countdown_not_lost_at_the_death()
+    {
+        // The enemy drops into the water as play starts; the dog stands on dry ground.
+        var report = VerifyAsLevelOne("""
+            {
+              "format": 1,
+              "root": {
+                "name": "level1",
+                "components": [
+                  { "type": "Level", "fields": { "thisLevelType": "Normal", "mainCount": 1, "enemyCount": 1, "maxTimeCount": 3 } },
+                  { "type": "LevelSolution", "fields": { "pointSeconds": 0.1, "points": [[8, 0], [12, 0]] } }
+                ],
+                "children": [
+                  { "template": "templates/ground.json", "position": [-10, -20], "scale": [16, 4] },
+                  { "template": "templates/water.json", "position": [10, -20], "scale": [2.5, 2] },
+                  { "template": "templates/dog.json", "position": [-10, -18] },
+                  { "template": "templates/dog_enemy.json", "position": [10, -12] }
+                ]
+              }
+            }
+            """);
+
+        Assert.Equal(LevelVerifierOutcome.Won, Assert.Single(report.SolutionRuns).Outcome);
+    }
+
+    [Fact]
     public void A_level_without_a_solution_fails_even_when_any_stroke_would_win_it()
     {
         var report = VerifyAsLevelOne("""
