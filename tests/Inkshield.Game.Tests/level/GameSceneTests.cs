@@ -22,8 +22,9 @@ public sealed class GameSceneTests : IDisposable
         GameScene.Load(runtime.Engine);
         runtime.Engine.RunFrame(0.02f);
         var levels = LevelManager.Instance;
-        Assert.Equal(3, levels.countLevel);
-        Assert.Equal(3, UserDatasLevels());
+        // The catalogue grows as levels are added; the save file is sized to it, past the three teaching levels.
+        Assert.True(levels.countLevel > 3, $"{levels.countLevel} levels");
+        Assert.Equal(levels.countLevel, UserDatasLevels());
 
         levels.SpawnLevel();
         UIController.Instance.ShowMain();

@@ -82,7 +82,7 @@ public sealed class LevelPickerTests
     {
         var ads = new CountingAds();
         using var scene = new HomeScene(afterLoad: engine => engine.SetService<IAdService>(ads));
-        // The shipped catalogue is shorter than a phase, so the picker's first phase is opened by hand.
+        // The picker's first phase is opened by hand.
         var store = UserDatas.Instance;
         store.SetStarsLevel(1, 2);
         var picker = OpenPicker(scene);
@@ -99,7 +99,7 @@ public sealed class LevelPickerTests
         Assert.True(picker.lvUIList[1].btnPlay!.interactable);
         Assert.True(picker.lvUIList[3].lockImg!.activeSelf);
         Assert.False(picker.lvUIList[3].btnPlay!.interactable);
-        Assert.Equal("1/3", picker.levelProcess!.text);
+        Assert.Equal($"1/{LevelManager.Instance.countLevel}", picker.levelProcess!.text);
 
         scene.Tap(picker.lvUIList[1].gameObject);
         scene.Step(10);
@@ -130,17 +130,18 @@ public sealed class LevelPickerTests
         scene.Tap(picker.lvUIList[0].gameObject);
 
         Assert.Equal(interstitials, ads.Interstitials);
-        Assert.Equal("2/3", picker.levelProcess!.text);
+        Assert.Equal($"2/{LevelManager.Instance.countLevel}", picker.levelProcess!.text);
     }
 
     [Fact]
     public void The_level_progress_never_shows_more_than_the_level_count()
     {
         using var scene = new HomeScene();
-        PrefKeys.count_lv_unlock.Set(scene.Runtime.Preferences, 7);
+        var count = LevelManager.Instance.countLevel;
+        PrefKeys.count_lv_unlock.Set(scene.Runtime.Preferences, count + 4);
         var picker = OpenPicker(scene);
 
-        Assert.Equal("3/3", picker.levelProcess!.text);
+        Assert.Equal($"{count}/{count}", picker.levelProcess!.text);
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class WinScreenTests
         stage.Tap(stage.StarPanel.btnGetStar!);
         Assert.Equal(3, stage.Store.GetStarsLevel(1));
         Assert.Equal(3, stage.Store.CountStar);
-        Assert.Equal("3/9", stage.StarPanel.txtStar!.text);
+        Assert.Equal($"3/{3 * stage.Levels.countLevel}", stage.StarPanel.txtStar!.text);
         Assert.True(stage.StarPanel.gameObject.activeInHierarchy);
 
         stage.Seconds(0.25f);
