@@ -89,9 +89,8 @@ public sealed class CharacterTemplatesTests : IDisposable
     public void The_enemy_is_the_dog_tagged_enemy_and_its_death_restarts_nothing()
     {
         var enemy = Place(CharacterStage.EnemyTemplate, Vector2.Zero).GetComponent<MainObjController>()!;
+        Assert.Equal("ninja", enemy.stateAnimation!.skeletonAnimation!.initialSkinName);
         _stage.Run.Step(6);
-        // Its art wears the player's skin like every character's, so the headband is what tells it apart.
-        Assert.True(enemy.transform.Find("headband")?.gameObject.activeInHierarchy);
 
         enemy.Die();
         _stage.Run.StepSeconds(2f);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Inkshield.Engine.Content;
+using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
 using Inkshield.Game.level;
@@ -22,8 +24,7 @@ public sealed class GameSceneTests : IDisposable
         GameScene.Load(runtime.Engine);
         runtime.Engine.RunFrame(0.02f);
         var levels = LevelManager.Instance;
-        // The catalogue grows as levels are added; the save file is sized to it, past the three teaching levels.
-        Assert.True(levels.countLevel > 3, $"{levels.countLevel} levels");
+        Assert.Equal(ShippedLevelCount(runtime.Engine), levels.countLevel);
         Assert.Equal(levels.countLevel, UserDatasLevels());
 
         levels.SpawnLevel();
@@ -42,6 +43,8 @@ public sealed class GameSceneTests : IDisposable
         Assert.NotNull(SoundController.Instance.MainTheme!.clip);
 
         static int UserDatasLevels() => Inkshield.Game.data.UserDatas.Instance.LevelStars.Count;
+        static int ShippedLevelCount(Inkshield.Engine.Engine engine) =>
+            AssetRegistry.For(engine).Load<GameObject>("levels/catalogue.json").GetComponent<LevelCatalogue>()!.levels.Count;
     }
 
     [Fact]
@@ -94,12 +97,14 @@ public sealed class GameSceneTests : IDisposable
         var engine = scene.Engine;
         scene.Tap(scene.Find("HomePanel", "Play"));
         Frames(engine, 20);
+        // Screen pixels from the bottom: just above the banks' grass, across level 1's gap under the dog.
+        const int y = 487;
         for (var x = 300; x <= toX; x += 25)
         {
-            engine.Input.Press(0, new Vector2(x, 1500));
+            engine.Input.Press(0, new Vector2(x, y));
             Frames(engine, 2);
         }
-        engine.Input.Release(0, new Vector2(toX, 1500));
+        engine.Input.Release(0, new Vector2(toX, y));
         Frames(engine, 2);
     }
 
