@@ -183,7 +183,7 @@ public sealed class GadgetTemplatesTests : IDisposable
         _stage.StepSeconds(1f);
         var hanging = stone.position.Y;
 
-        _stage.Stage.Thing("obstacle", new Vector2(0f, 4f), RigidbodyType2D.Kinematic, radius: 0.2f);
+        _stage.Stage.Thing("obstacle", new Vector2(0f, 2f), RigidbodyType2D.Kinematic, radius: 0.2f);
         _stage.StepSeconds(1f);
 
         Assert.True(stone.position.Y < hanging - 2f, $"stone at {stone.position.Y}, hung at {hanging}");

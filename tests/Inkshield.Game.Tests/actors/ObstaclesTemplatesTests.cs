@@ -99,7 +99,7 @@ public sealed class ObstaclesTemplatesTests : IDisposable
     public void The_trampoline_template_throws_a_landing_dog_up_at_its_jump()
     {
         Place("trampoline", Vector2.Zero);
-        var dog = Place("dog", new Vector2(0f, 1.2f)).GetComponent<MainObjController>()!;
+        var dog = Place("dog", new Vector2(0f, 2f)).GetComponent<MainObjController>()!;
         _stage.Run.Step(6);
         dog.Move(true);
 
