@@ -28,6 +28,8 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
             ("loading", 0.16f, 0.70f, 0xF5, 0xB8, 0x41, "the loading bar's fill"),
             ("home", 0.26f, 0.44f, 0xFF, 0x8A, 0x3D, "the play button"),
             ("home", 0.30f, 0.57f, 0x2F, 0x80, 0xED, "the level picker button"),
+            ("skin-shop", 0.50f, 0.35f, 0xF3, 0xDF, 0xBD, "the shop's own floor between the cards, not the home screen"),
+            ("skin-shop", 0.66f, 0.862f, 0x5B, 0x3A, 0x29, "the next-page button, above the banner"),
             ("level-picker-levels", 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "the picker's orange back button"),
             ("level-picker-levels", 0.12f, 0.15f, 0xFF, 0xFF, 0xFF, "the open level 1 tile"),
             ("level-picker-levels", 0.60f, 0.20f, 0x41, 0x48, 0x53, "the locked level 2 tile"),
@@ -36,6 +38,8 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
             ("rate-four-stars", 0.639f, 0.48f, 0xFF, 0xC8, 0x28, "the fourth star, lit by its tap"),
             ("rate-four-stars", 0.778f, 0.48f, 0xBE, 0xC4, 0xCD, "the fifth star, left blank"),
             ("no-internet", 0.50f, 0.36f, 0xEB, 0x57, 0x57, "the no-internet badge"),
+            ("win-stars", 0.602f, 0.482f, 0xF7, 0xEB, 0xD3, "the bone icon by the bone count"),
+            ("reward-skin", 0.10f, 0.40f, 0xFF, 0xF4, 0xE0, "the popup's card beside its preview, where the level once showed through"),
             ("win-bones", 0.50f, 0.345f, 0xFF, 0xC8, 0x28, "the bone panel's middle star"),
             ("win-bones", 0.30f, 0.66f, 0x43, 0xA0, 0x47, "the bone panel's next button"),
         ];
