@@ -408,7 +408,7 @@ public sealed partial class UIController : Singleton<UIController>
     public Coroutine DelayAction(float time, Action? action) => StartCoroutine(Delayed(time, action));
 
     /// <summary>Whether the home screen is on view: shown, with neither the loading screen nor a full-screen ad over it.</summary>
-    public bool HomeUncovered() =>
+    private bool HomeUncovered() =>
         IsAlive(homePanel) && homePanel.activeInHierarchy
         && ZanthLib.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true }
         && ZanthLib.AdManager.Instant is not { IsShowingAd: true };

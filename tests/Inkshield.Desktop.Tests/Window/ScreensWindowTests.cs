@@ -32,7 +32,7 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
             ("skin-shop", 0.66f, 0.862f, 0x5B, 0x3A, 0x29, "the next-page button, above the banner"),
             ("level-picker-levels", 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "the picker's orange back button"),
             ("level-picker-levels", 0.12f, 0.15f, 0xFF, 0xFF, 0xFF, "the open level 1 tile"),
-            ("level-picker-levels", 0.60f, 0.20f, 0x41, 0x48, 0x53, "the locked level 2 tile"),
+            ("level-picker-levels", 0.60f, 0.20f, 0x3A, 0x3F, 0x4B, "the locked level 2 tile, its cover opaque"),
             ("play-midstroke", 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "the play screen's orange back button"),
             ("play-midstroke", 0.36f, 0.166f, 0xFF, 0xC8, 0x28, "the first star on the ink bar"),
             ("rate-four-stars", 0.639f, 0.48f, 0xFF, 0xC8, 0x28, "the fourth star, lit by its tap"),
