@@ -1,5 +1,6 @@
 using Common;
 using Inkshield.Engine.Animation;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
@@ -85,10 +86,7 @@ public sealed class PopupRewardSkin : Behaviour
     /// <summary>Fills the offer: the first unowned reward skin from the stored index on, or the exhausted look.</summary>
     public void SetInfo()
     {
-        if (IsAlive(textDes))
-        {
-            textDes.text = OfferText;
-        }
+        ShowDescription(OfferText);
         objGetReward?.SetActive(true);
         objOk?.SetActive(false);
         record_skin_reward ??= UIController.Instance?.recordSkinReward;
@@ -153,10 +151,7 @@ public sealed class PopupRewardSkin : Behaviour
                 game.currentSkinName = record.name_skin;
             }
             UIController.Instance?.SetValueSliderReward(0f);
-            if (IsAlive(textDes))
-            {
-                textDes.text = CollectedText;
-            }
+            ShowDescription(CollectedText);
         },
         false);
 
@@ -172,4 +167,13 @@ public sealed class PopupRewardSkin : Behaviour
     public void ShowShop() => UIController.Instance?.ActivePanelShop(true);
 
     private static bool Owned(int id) => UserDatas.Instance is { Progress: not null } store && store.GetUnlockSkin(id);
+
+    // The description's texts are also their terms: English reads them as they stand, the other languages translate them.
+    private void ShowDescription(string term)
+    {
+        if (IsAlive(textDes))
+        {
+            textDes.text = Localization.For(Engine).Get(term);
+        }
+    }
 }

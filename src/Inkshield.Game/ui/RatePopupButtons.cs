@@ -5,8 +5,8 @@ namespace Inkshield.Game.ui;
 
 /// <summary>
 /// The rate popup's controls, bound to the screen controller's rating: the five stars, the decline button and
-/// the confirm button (buttons carry no listeners from the scene file), and the lit stars, which it hands to the
-/// screen controller (the scene cannot name objects inside the popup's own file). Either answer closes the popup
+/// the confirm button (buttons carry no listeners from the scene file), and the lit stars and the reacting
+/// character, which it hands to the screen controller (the scene cannot name objects inside the popup's own file). Either answer closes the popup
 /// before the game goes on to the win panels.
 /// </summary>
 public sealed class RatePopupButtons : Behaviour
@@ -16,6 +16,9 @@ public sealed class RatePopupButtons : Behaviour
 
     /// <summary>The lit face of each star, one to five.</summary>
     public List<UiImage> litStars = new();
+
+    /// <summary>The character that cries or cheers at the rating.</summary>
+    public UiSkeletonAnimation? character;
 
     /// <summary>Declines to rate.</summary>
     public UiButton? decline;
@@ -28,6 +31,7 @@ public sealed class RatePopupButtons : Behaviour
         if (UIController.Instance is { } ui)
         {
             ui.starImgs = [.. litStars];
+            ui.skeRate = character;
         }
     }
 

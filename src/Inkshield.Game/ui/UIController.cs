@@ -26,6 +26,9 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>The table of reward skins.</summary>
     public const string RewardSkinTable = "item_skin_reward";
 
+    /// <summary>Seconds the home screen is on view before the logo's entrance starts.</summary>
+    public const float LogoDelay = 0.5f;
+
     /// <summary>The home screen.</summary>
     public GameObject? homePanel;
 
@@ -179,7 +182,7 @@ public sealed partial class UIController : Singleton<UIController>
             ShowWin();
         };
         skeLogo?.Initialize(true);
-        DelayAction(0.5f, DoAnim);
+        StartCoroutine(DoAnimOnceHomeSeen());
         SetMaxValueSliderReward(100f);
     }
 
@@ -403,6 +406,23 @@ public sealed partial class UIController : Singleton<UIController>
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="time"/> seconds of game time.</summary>
     public Coroutine DelayAction(float time, Action? action) => StartCoroutine(Delayed(time, action));
+
+    /// <summary>Whether the home screen is on view: shown, with neither the loading screen nor a full-screen ad over it.</summary>
+    private bool HomeUncovered() =>
+        IsAlive(homePanel) && homePanel.activeInHierarchy
+        && ZanthLib.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true }
+        && ZanthLib.AdManager.Instant is not { IsShowingAd: true };
+
+    // The loading screen and the app-open ad cover the home screen at launch: the entrance would play unseen,
+    // so its half-second delay counts only while the home screen is on view, and restarts when it is covered.
+    private IEnumerator DoAnimOnceHomeSeen()
+    {
+        for (var seen = 0f; seen < LogoDelay; seen = HomeUncovered() ? seen + Engine.Time.deltaTime : 0f)
+        {
+            yield return null;
+        }
+        DoAnim();
+    }
 
     /// <summary>The logo's entrance, then its idle loop.</summary>
     public void DoAnim()

@@ -279,6 +279,9 @@ public sealed class UIWin : Behaviour
         {
             rect.anchoredPosition = to;
         }
+        // Landed bones are counted in the balance: the icon under them stays, the pile of them goes.
+        yield return null;
+        bones?.SetActive(false);
     }
 
     private static Vector2 Middle(UiRect rect)

@@ -50,18 +50,38 @@ public sealed class HomeUITests
     }
 
     [Fact]
-    public void The_home_logo_appears_with_its_entrance_then_loops_its_idle()
+    public void The_home_logo_plays_its_entrance_once_the_home_screen_is_on_view_then_loops_its_idle()
     {
         var hiddenAtStart = false;
         using var scene = new HomeScene(afterLoad: _ => hiddenAtStart = !UIController.Instance.skeLogo!.gameObject.activeSelf);
         var logo = UIController.Instance.skeLogo!;
         Assert.True(hiddenAtStart);
-        // Its entrance starts half a second after the scene, whether or not the loading screen is still up.
-        Assert.True(scene.StepUntil(() => logo.gameObject.activeInHierarchy, 50));
+        // The loading screen and the app-open ad have just gone: the entrance has not been spent under them.
+        Assert.False(logo.gameObject.activeSelf);
 
-        Assert.True(scene.StepUntil(() => logo.state!.GetCurrent(0)?.Animation.Name == "idle", 500));
-        Assert.True(logo.state!.GetCurrent(0)!.Loop);
+        Assert.True(scene.StepUntil(() => logo.gameObject.activeSelf, (int)(UIController.LogoDelay / HomeScene.Frame) + 5));
+        Assert.Equal("start", logo.state!.GetCurrent(0)?.Animation.Name);
+        Assert.Equal(1.25f, logo.state.TimeScale);
+
+        Assert.True(scene.StepUntil(() => logo.state.GetCurrent(0)?.Animation.Name == "idle", 500));
+        Assert.True(logo.state.GetCurrent(0)!.Loop);
         Assert.Equal(1f, logo.state.TimeScale);
+        Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
+    public void The_logo_entrance_waits_while_the_home_screen_is_left_before_it_started()
+    {
+        using var scene = new HomeScene();
+        var logo = UIController.Instance.skeLogo!;
+        scene.Step(10);
+        scene.Tap(scene.Find("HomePanel", "Play"));
+        scene.Step(100);
+        Assert.False(logo.gameObject.activeSelf);
+
+        scene.Tap(scene.Find("Back"));
+        Assert.True(scene.StepUntil(() => logo.gameObject.activeSelf, (int)(UIController.LogoDelay / HomeScene.Frame) + 5));
+        Assert.Equal("start", logo.state!.GetCurrent(0)?.Animation.Name);
         Assert.Empty(scene.Exceptions);
     }
 

@@ -1,4 +1,5 @@
 using Common;
+using Inkshield.Engine.Localization;
 using Inkshield.Game.data;
 using Inkshield.Game.ui;
 
@@ -50,6 +51,23 @@ public sealed class RewardSkinPopupTests
         stage.Tap(popup.btnOk!);
         Assert.False(popup.gameObject.activeSelf);
         Assert.Equal(4, PrefKeys.index_rewrad_skin.Get(stage.Preferences));
+    }
+
+    [Fact]
+    public void In_another_language_the_offer_and_the_collected_skin_read_in_that_language()
+    {
+        using var stage = new ScreenStage();
+        var localization = Localization.For(stage.Engine);
+        localization.CurrentLanguage = "Chinese (Simplified)";
+        stage.Ui.ActivePopupRewardSkin(true, null);
+        stage.Frames(2);
+        var popup = stage.RewardPopup;
+        Assert.Equal(localization.Get(PopupRewardSkin.OfferText), popup.textDes!.text);
+        Assert.NotEqual(PopupRewardSkin.OfferText, popup.textDes.text);
+
+        stage.Tap(popup.btnCollect!);
+        Assert.Equal(localization.Get(PopupRewardSkin.CollectedText), popup.textDes.text);
+        Assert.NotEqual(PopupRewardSkin.CollectedText, popup.textDes.text);
     }
 
     [Fact]

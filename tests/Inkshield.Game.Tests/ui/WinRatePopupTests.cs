@@ -1,6 +1,3 @@
-using Inkshield.Engine.Animation;
-using Inkshield.Engine.Scenes;
-using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.ui;
 
@@ -19,8 +16,8 @@ public sealed class WinRatePopupTests
         int button, int rated, bool flushed, string reaction, bool toStore)
     {
         using var stage = new ScreenStage(rateLevels: "1");
-        var popup = AddRatePopup(stage);
         stage.WinAndWait(0, 1f);
+        var popup = stage.Ui.ratePop!;
         Assert.True(popup.activeSelf);
         Assert.False(stage.BonePanel.gameObject.activeInHierarchy);
         Assert.Equal(5, PrefKeys.Rated.Get(stage.Preferences));
@@ -41,15 +38,14 @@ public sealed class WinRatePopupTests
     public void Declining_forgets_the_rating_so_the_next_listed_level_offers_the_popup_again()
     {
         using var stage = new ScreenStage(rateLevels: "1,2");
-        var popup = AddRatePopup(stage);
         stage.WinAndWait(0, 1f);
-        stage.Ui.Norate();
+        var popup = stage.Ui.ratePop!;
+        stage.Tap(popup.GetComponent<RatePopupButtons>()!.decline!);
         stage.Frames(2);
         Assert.False(PrefKeys.Rated.Exists(stage.Preferences));
         Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
         stage.Tap(stage.BonePanel.nextBtn!);
 
-        popup.SetActive(false);
         stage.WinAndWait(1, 1f);
         Assert.True(popup.activeSelf);
         Assert.True(PrefKeys.Rated.Exists(stage.Preferences));
@@ -69,25 +65,13 @@ public sealed class WinRatePopupTests
         stage.Tap(buttons.stars[2]);
         Assert.Equal(3, PrefKeys.Rated.Get(stage.Preferences));
         Assert.Equal([1f, 1f, 1f, 0f, 0f], stage.Ui.starImgs.Select(star => star!.color.a));
+        Assert.Same(buttons.character, stage.Ui.skeRate);
+        Assert.Equal("cry", buttons.character!.state!.GetCurrent(0)!.Animation.Name);
 
         stage.Tap(submit ? buttons.confirm! : buttons.decline!);
         stage.Frames(2);
         Assert.False(popup.activeSelf);
         Assert.Equal(submit, PrefKeys.Rated.Exists(stage.Preferences));
         Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
-    }
-
-    // The shipped popup has no character: a bare one with five stars and the character stands in for the reactions.
-    private static GameObject AddRatePopup(ScreenStage stage)
-    {
-        var popup = new GameObject("rate");
-        popup.SetActive(false);
-        stage.Ui.ratePop = popup;
-        stage.Ui.starImgs = [.. Enumerable.Range(0, 5).Select(i => new GameObject($"star{i}").AddComponent<UiImage>())];
-        var character = new GameObject("character").AddComponent<UiSkeletonAnimation>();
-        character.skeletonDataPath = "skeletons/dog.json";
-        character.Initialize(true);
-        stage.Ui.skeRate = character;
-        return popup;
     }
 }

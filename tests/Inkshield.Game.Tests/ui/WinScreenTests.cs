@@ -140,7 +140,7 @@ public sealed class WinScreenTests
     }
 
     [Fact]
-    public void Bones_to_be_paid_fly_from_scattered_places_to_the_bone_counter_and_a_replay_shows_none()
+    public void Bones_to_be_paid_fly_from_scattered_places_to_the_bone_counter_and_go_and_a_replay_shows_none()
     {
         using var stage = new ScreenStage();
         stage.WinAndWait(0, 1f);
@@ -152,6 +152,8 @@ public sealed class WinScreenTests
         stage.Seconds(UIWin.BoneFlyTime + 0.1f);
         var target = Middle(panel.targetOb!);
         Assert.All(panel.lstBone, bone => Assert.True(Vector2.Distance(Middle(bone), target) < 0.5f));
+        stage.Frames(2);
+        Assert.False(panel.bones.activeSelf);
 
         stage.Tap(panel.nextBtn!);
         stage.WinAndWait(0, 1f);
