@@ -5,8 +5,9 @@ namespace Inkshield.Desktop;
 /// <summary>
 /// The game's own trace lines that it writes at error level by design (its log uses error level as trace output):
 /// skins added to the save, the reward slider's value, the fading blur's per-frame line, the win's progress
-/// traces and the rate popup's answers. Autoplay lets exactly these pass; every other error and every warning
-/// is reported.
+/// traces, the rate popup's answers, and the play traces of deaths, arrow hits, bounces, cracking ground, cut strokes and the
+/// countdown's judgement (an enemy's death is how some levels are won; a lost level shows in its own row).
+/// Autoplay lets exactly these pass; every other error and every warning is reported.
 /// </summary>
 internal static class DesignedLogLines
 {
@@ -17,9 +18,19 @@ internal static class DesignedLogLines
         "is_new_level ================ ",
         "LevelManager.Instance.indexLevel ================ ",
         "count_lv_unlock = ",
+        "CheckWin----= ",
+        "UIController.Instance.isCollectBone =",
+        "Show rate = ",
+        "False ",
+        "name = ",
     ];
 
-    private static readonly string[] WholeLines = ["AurtoBlur---------", "GotoRate", "afterRateAction"];
+    private static readonly string[] WholeLines =
+    [
+        "AurtoBlur---------", "GotoRate", "afterRateAction", "Die--------------", "Arrow---------", "BounceForce",
+        "BounceForce------", "Cancel----Draw", "Cancel----Draw++++++++++", "False", "FalseTrue",
+        "VA-----------line",
+    ];
 
     /// <summary>Whether <paramref name="entry"/> is one of the designed error-level traces.</summary>
     public static bool Allows(LogEntry entry) =>

@@ -122,19 +122,21 @@ public sealed class Autoplay
         var game = GameController.Instance!;
         var countDown = CountDown.Instance!;
         var draw = DrawController.Instance!;
+        // The spawner's rule wins at the countdown with the win event alone, without the finish flag.
+        using var wins = new LevelWinWatch();
         foreach (var step in _driver.Draw(solution.Stroke))
         {
             yield return step;
         }
         var decided = PlayDriver.WaitUntil(
-            () => game.finish || game.isLose || (draw.drawed && countDown.endGame),
+            () => game.finish || wins.Sent || PlayOutcome.MainDied(level) || (draw.drawed && countDown.endGame),
             $"level {number} to be decided",
             (int)(level.maxTimeCount * 60) + ExtraFrames);
         foreach (var step in decided)
         {
             yield return step;
         }
-        if (!game.finish)
+        if (!game.finish && !wins.Sent)
         {
             report(false, 0, "the solution lost");
             yield break;

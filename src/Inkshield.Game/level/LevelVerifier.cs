@@ -101,15 +101,11 @@ public sealed class LevelVerifier
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
             }
-            // An enemy's death also raises isLose, yet the countdown still judges its level: only a lost dog ends the run.
-            if (MainDied(level) || (draw.drawed && countDown.endGame))
+            if (PlayOutcome.MainDied(level) || (draw.drawed && countDown.endGame))
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, seconds);
             }
         }
         return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds);
     }
-
-    private static bool MainDied(Level level) =>
-        level.lstMainObj.Exists(character => character && character.isDead && character.CompareTag(Tags.main));
 }
