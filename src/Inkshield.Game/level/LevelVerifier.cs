@@ -55,7 +55,7 @@ public sealed class LevelVerifier
                 kind = level.thisLevelType;
                 var solution = level.GetComponent<LevelSolution>();
                 hasSolution = solution is not null && solution.points.Length > 0;
-                return hasSolution ? solution!.Stroke : null;
+                return hasSolution ? solution!.Stroke.Nudged(seed) : null;
             });
             if (!hasSolution)
             {

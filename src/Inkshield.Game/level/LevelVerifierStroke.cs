@@ -8,6 +8,28 @@ public sealed record LevelVerifierStroke(IReadOnlyList<Vector2> Points, float Po
     /// <summary>A tap: the finger goes down at one point and lifts on the next frame.</summary>
     public static LevelVerifierStroke Tap(Vector2 at) => new([at], 1f / 60f, 0f);
 
+    /// <summary>How far a nudged stroke may land from the drawn one, in world units along each axis.</summary>
+    public const float NudgeDistance = 0.2f;
+
+    /// <summary>How much later a nudged stroke may begin, in seconds.</summary>
+    public const float NudgeDelay = 0.1f;
+
+    /// <summary>
+    /// The stroke as a player's hand would repeat it: for seed 1 exactly as given, for other seeds shifted as a whole
+    /// by up to <see cref="NudgeDistance"/> and begun up to <see cref="NudgeDelay"/> later, so a solution that only
+    /// wins when drawn to the hundredth fails.
+    /// </summary>
+    public LevelVerifierStroke Nudged(int seed)
+    {
+        if (seed == 1)
+        {
+            return this;
+        }
+        var random = new Random(seed);
+        var shift = new Vector2(Spread(random) * NudgeDistance, Spread(random) * NudgeDistance);
+        return this with { Points = [.. Points.Select(point => point + shift)], StartDelay = StartDelay + (float)random.NextDouble() * NudgeDelay };
+    }
+
     /// <summary>Seconds from the start of the run until the finger lifts.</summary>
     public float EndSeconds => StartDelay + Math.Max(0, Points.Count - 1) * PointSeconds;
 
@@ -26,4 +48,6 @@ public sealed record LevelVerifierStroke(IReadOnlyList<Vector2> Points, float Po
         }
         return Vector2.Lerp(Points[index], Points[index + 1], along - index);
     }
+
+    private static float Spread(Random random) => (float)(random.NextDouble() * 2.0 - 1.0);
 }
