@@ -1,4 +1,5 @@
 using Inkshield.Engine.Scenes;
+using static Inkshield.Game.ui.ScreenPaths;
 
 namespace Inkshield.Game.level;
 
@@ -17,18 +18,6 @@ public sealed class Autoplay
 
     /// <summary>Frames after the countdown would have run out before a level counts as undecided.</summary>
     public const int ExtraFrames = 180;
-
-    private const string PlayButton = "HomePanel/Play";
-    private const string AdCard = "AdOverlay/card";
-    private const string AdClose = "AdOverlay/card/close";
-    private const string RewardSkinClose = "RewardSkin/Header/Close";
-    private const string StarsNext = "WinStars/Panel/Next";
-    private const string StarsByAd = "WinStars/Panel/GetStars";
-    private const string BonesNext = "WinBones/Panel/Next";
-    private const string BonesByAd = "WinBones/Panel/GetBone";
-    private const string RateLater = "RatePopup/Panel/Later";
-    private const string RateFiveStars = "RatePopup/Panel/Stars/Star5";
-    private const string RateSubmit = "RatePopup/Panel/Submit";
 
     // The ad network keeps the wall clock: loading, and a rewarded ad watched to its end, take seconds.
     private static readonly TimeSpan AdWait = TimeSpan.FromSeconds(30);
@@ -170,7 +159,7 @@ public sealed class Autoplay
             else if (_driver.IsShown(RateLater))
             {
                 // The rate popup of the listed levels: declined, or five stars given.
-                steps = Named("rate", watch ? _driver.Tap(RateFiveStars).Concat(_driver.Tap(RateSubmit)) : _driver.Tap(RateLater));
+                steps = Named("rate", watch ? _driver.Tap(RateStars + "5").Concat(_driver.Tap(RateSubmit)) : _driver.Tap(RateLater));
             }
             else if (_driver.IsShown(RewardSkinClose))
             {

@@ -143,10 +143,6 @@ public sealed class LevelSession : IDisposable
         }
     }
 
-    private static Vector2 Screen(Vector2 world)
-    {
-        var camera = Camera.main ?? throw new InvalidOperationException("The game scene has no main camera.");
-        var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(screen.X, screen.Y);
-    }
+    private static Vector2 Screen(Vector2 world) =>
+        PlayDriver.ToScreen(Camera.main ?? throw new InvalidOperationException("The game scene has no main camera."), world);
 }

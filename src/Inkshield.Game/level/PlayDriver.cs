@@ -183,7 +183,8 @@ public sealed class PlayDriver
         return null;
     }
 
-    private static Vector2 ToScreen(Camera camera, Vector2 world)
+    /// <summary>Where <paramref name="world"/> is on the screen of <paramref name="camera"/>, in the touches' coordinates.</summary>
+    internal static Vector2 ToScreen(Camera camera, Vector2 world)
     {
         var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
         return new Vector2(screen.X, screen.Y);

@@ -2,6 +2,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.level;
 using Inkshield.Game.services;
+using static Inkshield.Game.ui.ScreenPaths;
 
 namespace Inkshield.Game.ui;
 
@@ -19,11 +20,6 @@ public sealed class ScreensTour
 
     // Frames the app-open ad gets to show after the loading screen (it may not come at all).
     private const int AppOpenFrames = 90;
-
-    private const string AdCard = "AdOverlay/card";
-    private const string StarsNext = "WinStars/Panel/Next";
-    private const string BonesNext = "WinBones/Panel/Next";
-    private const string RewardSkinClose = "RewardSkin/Header/Close";
 
     // The ad network and the loading screen it gates keep the wall clock.
     private static readonly TimeSpan ServiceWait = TimeSpan.FromSeconds(30);
@@ -69,7 +65,7 @@ public sealed class ScreensTour
         }
         if (_driver.IsShown(AdCard))
         {
-            foreach (var step in _driver.Tap(AdCard + "/close"))
+            foreach (var step in _driver.Tap(AdClose))
             {
                 yield return step;
             }
@@ -126,7 +122,7 @@ public sealed class ScreensTour
         }
         ui.ShowComingSoon(false);
         ui.ShowRatePopup();
-        foreach (var step in Settled("rate").Concat(_driver.Tap("RatePopup/Panel/Stars/Star4")).Concat(Settled("rate-four-stars")))
+        foreach (var step in Settled("rate").Concat(_driver.Tap(RateStars + "4")).Concat(Settled("rate-four-stars")))
         {
             yield return step;
         }
@@ -146,7 +142,7 @@ public sealed class ScreensTour
     private IEnumerable<PlayStep> PlayLevelOne()
     {
         var levels = LevelManager.Instance!;
-        foreach (var step in _driver.Tap("HomePanel/Play").Concat(PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown), "level 1 to spawn")))
+        foreach (var step in _driver.Tap(PlayButton).Concat(PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown), "level 1 to spawn")))
         {
             yield return step;
         }
@@ -203,7 +199,7 @@ public sealed class ScreensTour
         var ads = ZanthLib.AdManager.Instant!;
         var watched = Settled("win-stars")
             .Concat(_driver.WaitFor(ads.VideoRewardIsLoaded, "a rewarded ad to load", ServiceWait))
-            .Concat(_driver.Tap("WinStars/Panel/GetStars"))
+            .Concat(_driver.Tap(StarsByAd))
             .Concat(_driver.WaitFor(() => _driver.IsShown(AdCard), "the rewarded ad to show", ServiceWait))
             .Concat(Settled("ad-overlay"))
             .Concat(_driver.WaitFor(() => !_driver.IsShown(AdCard), "the rewarded ad to end", ServiceWait))

@@ -1,0 +1,17 @@
+namespace Inkshield.Game.ui;
+
+/// <summary>The game scene's widgets that the scripted players (autoplay, the screens tour) tap or wait for, by path.</summary>
+public static class ScreenPaths
+{
+    public const string PlayButton = "HomePanel/Play";
+    public const string AdCard = "AdOverlay/card";
+    public const string AdClose = "AdOverlay/card/close";
+    public const string RewardSkinClose = "RewardSkin/Header/Close";
+    public const string StarsNext = "WinStars/Panel/Next";
+    public const string StarsByAd = "WinStars/Panel/GetStars";
+    public const string BonesNext = "WinBones/Panel/Next";
+    public const string BonesByAd = "WinBones/Panel/GetBone";
+    public const string RateLater = "RatePopup/Panel/Later";
+    public const string RateStars = "RatePopup/Panel/Stars/Star";
+    public const string RateSubmit = "RatePopup/Panel/Submit";
+}
