@@ -40,7 +40,8 @@ public sealed class Engine : IDisposable
         if (options.Log is null)
         {
             LogMemory = new MemoryLogSink();
-            Log = new Logger([LogMemory]);
+            // The in-memory log of a test engine keeps every level, so traces can be asserted on.
+            Log = new Logger([LogMemory]) { MinimumLevel = LogLevel.Trace };
             _ownsLog = true;
         }
         else

@@ -11,6 +11,8 @@ public readonly record struct LogEntry(DateTimeOffset Time, LogLevel Level, stri
 
     private static string LevelTag(LogLevel level) => level switch
     {
+        LogLevel.Trace => "TRACE",
+        LogLevel.Debug => "DEBUG",
         LogLevel.Info => "INFO ",
         LogLevel.Warning => "WARN ",
         LogLevel.Error => "ERROR",

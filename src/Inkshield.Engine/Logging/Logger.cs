@@ -19,8 +19,17 @@ public sealed class Logger : IDisposable
         _time = time ?? TimeProvider.System;
     }
 
+    /// <summary>Lines below this level are dropped before they reach any sink (default <see cref="LogLevel.Info"/>).</summary>
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
     /// <summary>Lines a sink could not write (a full disk, a removed log folder).</summary>
     public int FailedWrites { get; private set; }
+
+    /// <summary>Logs a step of the game's flow, kept only when <see cref="MinimumLevel"/> is <see cref="LogLevel.Trace"/>.</summary>
+    public void Trace(string message) => Write(LogLevel.Trace, message);
+
+    /// <summary>Logs a developer's detail, kept only when <see cref="MinimumLevel"/> is at most <see cref="LogLevel.Debug"/>.</summary>
+    public void Debug(string message) => Write(LogLevel.Debug, message);
 
     /// <summary>Logs an ordinary line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
@@ -28,12 +37,17 @@ public sealed class Logger : IDisposable
     /// <summary>Logs a recovered problem.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
-    /// <summary>Logs a line at error level.</summary>
+    /// <summary>Logs a failure.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Logs a line at <paramref name="level"/>.</summary>
     public void Write(LogLevel level, string message)
     {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+
         lock (_gate)
         {
             // A worker thread may still log while the host shuts down; its lines have nowhere to go.

@@ -67,6 +67,7 @@ public sealed class GameRuntime : IDisposable
         {
             var resources = AppResources.Locate(options.ContentRoot);
             var settings = GameSettings.Load(resources, data, options.SettingOverrides);
+            log.MinimumLevel = settings.Developer.LogLevel;
             var frame = settings.Engine.Frame;
             var engine = new Inkshield.Engine.Engine(new EngineOptions
             {

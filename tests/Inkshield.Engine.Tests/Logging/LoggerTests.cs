@@ -58,6 +58,24 @@ public sealed class LoggerTests
         }
     }
 
+    [Theory]
+    [InlineData(LogLevel.Info, "INFO  shown|WARN  careful")]
+    [InlineData(LogLevel.Trace, "TRACE step|DEBUG payload|INFO  shown|WARN  careful")]
+    [InlineData(LogLevel.Warning, "WARN  careful")]
+    public void Lines_below_the_minimum_level_reach_no_sink(LogLevel minimum, string expected)
+    {
+        var console = new StringWriter();
+        using var logger = new Logger([new ConsoleLogSink(console)], new FixedTimeProvider(Noon)) { MinimumLevel = minimum };
+
+        logger.Trace("step");
+        logger.Debug("payload");
+        logger.Info("shown");
+        logger.Warning("careful");
+
+        var lines = console.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n').Select(line => line[24..]);
+        Assert.Equal(expected.Split('|'), lines);
+    }
+
     [Fact]
     public void Lines_logged_after_dispose_are_dropped_instead_of_throwing()
     {
