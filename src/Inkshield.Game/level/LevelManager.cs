@@ -80,8 +80,12 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
     }
 
-    /// <summary>Why the level at the 0-based <paramref name="index"/> cannot be played (its file did not load); null when it can.</summary>
-    public string? UnavailableReason(int index) => _unavailable.GetValueOrDefault(index);
+    /// <summary>
+    /// Why the catalogue level at the 0-based <paramref name="index"/> cannot be played (its file did not load, so
+    /// it has no template); null for a playable level and for an index outside the catalogue.
+    /// </summary>
+    public string? UnavailableReason(int index) =>
+        index < 0 || index >= countLevel || lstLevel[index] is not null ? null : _unavailable.GetValueOrDefault(index, "its level file did not load");
 
     /// <summary>
     /// Reloads the index from the stored "level"; a level that is not unlocked (or not in the catalogue) gives level 1.
@@ -96,7 +100,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             _indexLevel = 0;
         }
-        if (lstLevel.Count > 0 && lstLevel[_indexLevel] is null)
+        if (UnavailableReason(_indexLevel) is not null)
         {
             _indexLevel = NextPlayable(_indexLevel);
             if (store?.Progress is not null)
