@@ -73,10 +73,6 @@ public sealed class SettingsValidation
     public void RequirePositive(double value, string keyPath) =>
         Require(double.IsFinite(value) && value > 0, keyPath, string.Create(CultureInfo.InvariantCulture, $"must be a number greater than 0, found {value}"));
 
-    /// <summary>Requires an integer of at least <paramref name="minimum"/>.</summary>
-    public void RequireAtLeast(int value, int minimum, string keyPath) =>
-        Require(value >= minimum, keyPath, $"must be at least {minimum}, found {value}");
-
     /// <summary>Requires an empty text (not configured) or an absolute http or https address.</summary>
     public void RequireWebAddressOrEmpty(string value, string keyPath) =>
         Require(

@@ -71,7 +71,15 @@ public sealed class GameRuntime : IDisposable
         try
         {
             var runtime = Build(options, clock, data, log, confirmer);
-            BeginLog(file, data);
+            try
+            {
+                BeginLog(file, data);
+            }
+            catch
+            {
+                runtime.Dispose();
+                throw;
+            }
             return runtime;
         }
         catch (Exception error) when (ProblemOf(error) is { } problem)
