@@ -59,7 +59,8 @@ internal static class VerifyLevelsCommand
 
     private static string Row(LevelVerifierReport report)
     {
-        var seeds = report.HasSolution ? string.Join(' ', report.SolutionRuns.Select(Mark)) : "no solution";
+        var seeds = report.UnavailableReason is not null ? "not played"
+            : report.HasSolution ? string.Join(' ', report.SolutionRuns.Select(Mark)) : "no solution";
         var result = report.Passed ? "pass"
             : report.UnavailableReason is { } reason ? $"FAIL (unavailable: {reason})"
             : report.Tap.Won ? "FAIL (a tap wins)" : "FAIL";
