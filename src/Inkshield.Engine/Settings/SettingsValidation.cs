@@ -13,12 +13,6 @@ public sealed class SettingsValidation
     private readonly List<(string KeyPath, string Text)> _corrections = [];
     private readonly Func<string, string?> _defaultOf;
 
-    /// <summary>A validation with no defaults to fall back on: every value out of bounds is a problem.</summary>
-    public SettingsValidation()
-        : this(static _ => null)
-    {
-    }
-
     /// <summary>A validation that falls back on <paramref name="defaultOf"/>: the defaults file's text of a key path, or null.</summary>
     public SettingsValidation(Func<string, string?> defaultOf)
     {
