@@ -59,8 +59,11 @@ internal static class VerifyLevelsCommand
 
     private static string Row(LevelVerifierReport report)
     {
-        var seeds = report.HasSolution ? string.Join(' ', report.SolutionRuns.Select(Mark)) : "no solution";
-        var result = report.Passed ? "pass" : report.Tap.Won ? "FAIL (a tap wins)" : "FAIL";
+        var seeds = report.UnavailableReason is not null ? "not played"
+            : report.HasSolution ? string.Join(' ', report.SolutionRuns.Select(Mark)) : "no solution";
+        var result = report.Passed ? "pass"
+            : report.UnavailableReason is { } reason ? $"FAIL (unavailable: {reason})"
+            : report.Tap.Won ? "FAIL (a tap wins)" : "FAIL";
         return string.Create(
             CultureInfo.InvariantCulture,
             $"{report.Number,5}  {report.Kind,-14}  {seeds,-20}  {report.SolutionStars,5}  {report.RandomWinRate,11:P0}  {report.SimulatedSeconds,8:F1}s  {report.Elapsed.TotalSeconds,5:F1}s  {result}");

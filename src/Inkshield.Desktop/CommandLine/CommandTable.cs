@@ -1,3 +1,5 @@
+using Inkshield.Game.platform;
+
 namespace Inkshield.Desktop.CommandLine;
 
 /// <summary>The executable's commands by name, each a handler taking the parsed options and returning the exit code.</summary>
@@ -11,7 +13,13 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
     {
     }
 
-    /// <summary>Parses <paramref name="args"/> and runs the command they name; prints the problem and the usage when they are wrong.</summary>
+    /// <summary>Exit code of a start the player can fix (the data folder, a settings or content file).</summary>
+    public const int StartupFailed = 2;
+
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the command they name; prints the problem and the usage when they are
+    /// wrong, and the one line of a start the player can fix.
+    /// </summary>
     public int Run(IReadOnlyList<string> args, TextWriter errors)
     {
         ArgumentNullException.ThrowIfNull(errors);
@@ -28,6 +36,14 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
             errors.WriteLine(HostCommandLine.Usage);
             return UsageError;
         }
-        return handler(parsed.Options);
+        try
+        {
+            return handler(parsed.Options);
+        }
+        catch (StartupException problem)
+        {
+            errors.WriteLine($"Inkshield: {problem.Message}");
+            return StartupFailed;
+        }
     }
 }

@@ -3,6 +3,7 @@ using Inkshield.Desktop.CommandLine;
 using Inkshield.Engine.MonoGame.Hosting;
 using Inkshield.Engine.Rendering;
 using Inkshield.Game.level;
+using Inkshield.Game.platform;
 
 namespace Inkshield.Desktop.LevelPictures;
 
@@ -40,6 +41,11 @@ internal static class LevelSheetCommand
         {
             using var session = LevelSession.Open(number, options.Seed);
             count = session.LevelCount;
+            if (session.UnavailableReason is { } reason)
+            {
+                // A sheet with a hole would hide the broken file from whoever regenerates the pictures.
+                throw new StartupException($"Level {number} is unavailable: {reason}");
+            }
             contentRoot = session.Resources.ContentRoot;
             session.Step(FirstLookSeconds);
             var before = Take(pictures, session);

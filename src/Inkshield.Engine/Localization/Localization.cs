@@ -103,14 +103,25 @@ public sealed class Localization
     /// <summary>
     /// Loads every language of the content folder's translations folder (the engine's <see cref="AppResources"/>,
     /// else the content folder found beside the program), picks the first language and registers the result as
-    /// the engine's service. The host calls it once, before the scene loads.
+    /// the engine's service. A malformed file is skipped with one warning, so a broken translation costs only its
+    /// language. The host calls it once, before the scene loads.
     /// </summary>
-    /// <exception cref="ContentException">A translations file is malformed (the message names the file and key), or English is missing.</exception>
+    /// <exception cref="ContentException">No readable file is English (the message names the files skipped), or two files share a language or code.</exception>
     /// <exception cref="InvalidOperationException">The engine already has a localization service.</exception>
     public static Localization Start(Engine engine, LocalizationOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return Start(engine, ReadFolder(engine.GetService<AppResources>() ?? AppResources.Locate(null)), options);
+        var skipped = new List<string>();
+        var files = ReadFolder(engine.GetService<AppResources>() ?? AppResources.Locate(null), problem =>
+        {
+            skipped.Add(problem.Message);
+            engine.Log.Warning($"Translations file skipped: {problem.Message}");
+        });
+        if (skipped.Count > 0 && !files.Any(file => file.Language == FallbackLanguage))
+        {
+            throw new ContentException($"{AppResources.ContentFolderName}/{Folder}: no readable file has \"language\": \"{FallbackLanguage}\"; skipped as broken: {string.Join("; ", skipped)}");
+        }
+        return Start(engine, files, options);
     }
 
     /// <summary>As <see cref="Start(Engine, LocalizationOptions?)"/> with the languages given.</summary>
@@ -136,10 +147,13 @@ public sealed class Localization
         return engine.GetService<Localization>() ?? Start(engine);
     }
 
-    /// <summary>Every "*.json" file of the translations folder of <paramref name="resources"/>, by file name (ordinal).</summary>
-    /// <exception cref="ContentException">A file is malformed; the message names the file and key.</exception>
+    /// <summary>
+    /// Every "*.json" file of the translations folder of <paramref name="resources"/>, by file name (ordinal). A
+    /// malformed file is passed to <paramref name="skip"/> and left out; without <paramref name="skip"/> it throws.
+    /// </summary>
+    /// <exception cref="ContentException">A file is malformed and nothing skips it; the message names the file and key.</exception>
     /// <exception cref="DirectoryNotFoundException">There is no translations folder.</exception>
-    public static IReadOnlyList<TranslationFile> ReadFolder(AppResources resources)
+    public static IReadOnlyList<TranslationFile> ReadFolder(AppResources resources, Action<ContentException>? skip = null)
     {
         ArgumentNullException.ThrowIfNull(resources);
         var folder = resources.PathOf(Folder);
@@ -147,11 +161,19 @@ public sealed class Localization
         {
             throw new DirectoryNotFoundException($"Translations folder not found: {folder}");
         }
-        return [.. Directory.EnumerateFiles(folder, "*.json")
-            .Order(StringComparer.Ordinal)
-            .Select(path => TranslationFileReader.Parse(
-                File.ReadAllText(path),
-                $"{AppResources.ContentFolderName}/{Folder}/{Path.GetFileName(path)}"))];
+        var files = new List<TranslationFile>();
+        foreach (var path in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            try
+            {
+                files.Add(TranslationFileReader.Parse(File.ReadAllText(path), $"{AppResources.ContentFolderName}/{Folder}/{Path.GetFileName(path)}"));
+            }
+            catch (ContentException problem) when (skip is not null)
+            {
+                skip(problem);
+            }
+        }
+        return files;
     }
 
     /// <summary>The text of <paramref name="term"/> in the current language, else in English, else the term itself.</summary>

@@ -15,8 +15,8 @@ public sealed class FrameSettings : IValidatableSettings
     /// <inheritdoc/>
     public void Validate(string sectionPath, SettingsValidation validation)
     {
-        validation.RequireAtLeast(TargetFrameRate, 1, SettingsValidation.KeyPath(sectionPath, nameof(TargetFrameRate)));
-        validation.RequireAtLeast(MaxPhysicsStepsPerFrame, 1, SettingsValidation.KeyPath(sectionPath, nameof(MaxPhysicsStepsPerFrame)));
-        validation.RequirePositive(MaxFrameSeconds, SettingsValidation.KeyPath(sectionPath, nameof(MaxFrameSeconds)));
+        TargetFrameRate = validation.Within(TargetFrameRate, 1, 1000, SettingsValidation.KeyPath(sectionPath, nameof(TargetFrameRate)));
+        MaxPhysicsStepsPerFrame = validation.Within(MaxPhysicsStepsPerFrame, 1, 20, SettingsValidation.KeyPath(sectionPath, nameof(MaxPhysicsStepsPerFrame)));
+        MaxFrameSeconds = validation.Within(MaxFrameSeconds, 0.001, 1.0, SettingsValidation.KeyPath(sectionPath, nameof(MaxFrameSeconds)));
     }
 }

@@ -30,10 +30,12 @@ public sealed class PhysicsSettings : IValidatableSettings
     /// <inheritdoc/>
     public void Validate(string sectionPath, SettingsValidation validation)
     {
-        validation.RequirePositive(StepSeconds, SettingsValidation.KeyPath(sectionPath, nameof(StepSeconds)));
-        validation.RequireAtLeast(Substeps, 1, SettingsValidation.KeyPath(sectionPath, nameof(Substeps)));
-        validation.RequireAtLeast(VelocityIterations, 1, SettingsValidation.KeyPath(sectionPath, nameof(VelocityIterations)));
-        validation.RequireAtLeast(PositionIterations, 1, SettingsValidation.KeyPath(sectionPath, nameof(PositionIterations)));
+        // Bounds a level can still be played within: a huge step count stalls every frame, a tiny step never ends one.
+        Gravity.Validate(SettingsValidation.KeyPath(sectionPath, nameof(Gravity)), validation);
+        StepSeconds = validation.Within(StepSeconds, 0.001, 0.1, SettingsValidation.KeyPath(sectionPath, nameof(StepSeconds)));
+        Substeps = validation.Within(Substeps, 1, 16, SettingsValidation.KeyPath(sectionPath, nameof(Substeps)));
+        VelocityIterations = validation.Within(VelocityIterations, 1, 100, SettingsValidation.KeyPath(sectionPath, nameof(VelocityIterations)));
+        PositionIterations = validation.Within(PositionIterations, 1, 100, SettingsValidation.KeyPath(sectionPath, nameof(PositionIterations)));
 
         var namesPath = SettingsValidation.KeyPath(sectionPath, nameof(LayerNames));
         validation.Require(LayerNames.Length == LayerCount, namesPath, $"must list {LayerCount} names, found {LayerNames.Length}");

@@ -5,13 +5,17 @@ namespace Inkshield.Engine.Settings;
 /// <summary>
 /// Reads layered settings and binds them to a typed object. Every key must be known to the type, every
 /// value must convert, every non-optional value must have a default in the defaults file, and sections that
-/// validate themselves must pass; otherwise a <see cref="SettingsException"/> names the file and key.
+/// validate themselves must pass; otherwise a <see cref="SettingsException"/> names the file and key. A number
+/// out of its bounds in a later layer is put back to the defaults file's value and reported as a warning.
 /// </summary>
 public static class SettingsLoader
 {
-    /// <summary>Loads <typeparamref name="T"/> from <paramref name="sources"/>; runs once at start-up.</summary>
+    /// <summary>
+    /// Loads <typeparamref name="T"/> from <paramref name="sources"/>; runs once at start-up. Each value put back to
+    /// its default is passed to <paramref name="warn"/>, naming the file and key.
+    /// </summary>
     /// <exception cref="SettingsException">A file is missing or malformed, or a key or value is wrong.</exception>
-    public static T Load<T>(SettingsSources sources)
+    public static T Load<T>(SettingsSources sources, Action<SettingsProblem>? warn = null)
         where T : class, new()
     {
         ArgumentNullException.ThrowIfNull(sources);
@@ -37,12 +41,16 @@ public static class SettingsLoader
         var settings = Bind<T>(configuration, sources.DefaultsFile);
         if (settings is IValidatableSettings validatable)
         {
-            var validation = new SettingsValidation();
+            var validation = new SettingsValidation(keyPath => layers[0].Configuration[keyPath]);
             validatable.Validate("", validation);
+            var source = new SourceFinder(layers);
             if (validation.Problems.Count > 0)
             {
-                var source = new SourceFinder(layers);
                 throw new SettingsException([.. validation.Problems.Select(p => new SettingsProblem(source.Of(p.KeyPath), p.KeyPath, p.Text))]);
+            }
+            foreach (var correction in validation.Corrections)
+            {
+                warn?.Invoke(new SettingsProblem(source.Of(correction.KeyPath), correction.KeyPath, correction.Text));
             }
         }
 

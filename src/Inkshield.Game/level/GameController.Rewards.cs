@@ -18,6 +18,9 @@ public sealed partial class GameController
     /// <summary>The reward-skin steps used when the remote values cannot be read.</summary>
     public const string FallbackRewardSkinList = "5,15,30";
 
+    /// <summary>The most wins the remote "count_ads_next_level" may put between two interstitials.</summary>
+    public const int MaxWinsBetweenInterstitials = 100;
+
     /// <summary>The default skin's name.</summary>
     public const string DefaultSkin = "plimsy";
 
@@ -157,12 +160,32 @@ public sealed partial class GameController
             var countNextLevel = remote.GetLong(RemoteKeys.count_ads_next_level);
             show_reward_skin = remote.GetString(RemoteKeys.show_reward_skin);
             ConvertStringRemoteToListRewardSkin();
+            // Each step needs at least one new level, or the reward bar divides by zero.
+            if (num_list_show_reward_skin.Where((count, i) => count <= (i > 0 ? num_list_show_reward_skin[i - 1] : 0)).Any())
+            {
+                WarnRemote(RemoteKeys.show_reward_skin, show_reward_skin, "rising numbers above 0", FallbackRewardSkinList);
+                show_reward_skin = FallbackRewardSkinList;
+                ConvertStringRemoteToListRewardSkin();
+            }
             Engine.Log.Info("show_reward_skin = " + show_reward_skin);
             var ads = GameServices.Ads(Engine);
-            ads.count_nextLv = unchecked((int)countNextLevel);
+            if (countNextLevel is >= 1 and <= MaxWinsBetweenInterstitials)
+            {
+                ads.count_nextLv = (int)countNextLevel;
+            }
+            else
+            {
+                WarnRemote(RemoteKeys.count_ads_next_level, countNextLevel.ToString(CultureInfo.InvariantCulture), $"from 1 to {MaxWinsBetweenInterstitials}", ads.count_nextLv.ToString(CultureInfo.InvariantCulture));
+            }
             Engine.Log.Info("countNextLv_" + ads.count_nextLv.ToString(CultureInfo.InvariantCulture));
             rate_remoteconfig = remote.GetString(RemoteKeys.show_rate);
             ConvertStringRemoteToListRate();
+            if (num_list_rate.Any(level => level < 1))
+            {
+                WarnRemote(RemoteKeys.show_rate, rate_remoteconfig, "level numbers from 1", FallbackRateList);
+                rate_remoteconfig = FallbackRateList;
+                ConvertStringRemoteToListRate();
+            }
             is_load_remoteconfig = true;
             UpdatePercentShowRewardSkin(null, false);
         }
@@ -246,6 +269,9 @@ public sealed partial class GameController
     // Rebuilt on every conversion: a long run of failed reads must not grow the lists and shift the steps.
     private static List<int> ParseList(string? text) =>
         (text ?? "").Split(',').Select(part => int.Parse(part, NumberStyles.Integer, CultureInfo.InvariantCulture)).ToList();
+
+    private void WarnRemote(string key, string value, string expected, string kept) =>
+        Engine.Log.Warning($"Remote value '{key}' is '{value}', not {expected}; {kept} is used.");
 
     private int StepLength(int index) =>
         num_list_show_reward_skin[index] - (index > 0 ? num_list_show_reward_skin[index - 1] : 0);

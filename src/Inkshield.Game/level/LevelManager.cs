@@ -1,4 +1,5 @@
 using Common;
+using Inkshield.Engine.Content;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
@@ -26,8 +27,8 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>The catalogue file's levels; used when <see cref="lstLevel"/> is not filled in directly.</summary>
     public LevelCatalogue? catalogue;
 
-    /// <summary>The level templates in play order; index 0 is level 1.</summary>
-    public List<Level> lstLevel = new();
+    /// <summary>The level templates in play order; index 0 is level 1. An unavailable level (its file did not load) is null.</summary>
+    public List<Level?> lstLevel = new();
 
     /// <summary>Wins since the last interstitial; not stored.</summary>
     [NonSerialized]
@@ -37,6 +38,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     [NonSerialized]
     public int index_level_unlock;
 
+    private readonly Dictionary<int, string> _unavailable = new();
     private Level? _curLevel;
     private int _indexLevel;
 
@@ -70,7 +72,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
         if (lstLevel.Count == 0 && IsAlive(catalogue))
         {
-            lstLevel = [.. catalogue.levels];
+            lstLevel = catalogue.LoadLevels(AssetRegistry.For(Engine), Engine.Log, _unavailable);
         }
         if (Engine.GetService<IProgressCatalog>() is null)
         {
@@ -78,7 +80,17 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
     }
 
-    /// <summary>Reloads the index from the stored "level"; a level that is not unlocked (or not in the catalogue) gives level 1.</summary>
+    /// <summary>
+    /// Why the catalogue level at the 0-based <paramref name="index"/> cannot be played (its file did not load, so
+    /// it has no template); null for a playable level and for an index outside the catalogue.
+    /// </summary>
+    public string? UnavailableReason(int index) =>
+        index < 0 || index >= countLevel || lstLevel[index] is not null ? null : _unavailable.GetValueOrDefault(index, "its level file did not load");
+
+    /// <summary>
+    /// Reloads the index from the stored "level"; a level that is not unlocked (or not in the catalogue) gives level 1.
+    /// An unavailable level gives the next playable one, unlocked in its place, so a broken file never blocks the rest.
+    /// </summary>
     public int getIndexLevel()
     {
         _indexLevel = PrefKeys.level.Get(Prefs);
@@ -88,7 +100,29 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             _indexLevel = 0;
         }
+        if (UnavailableReason(_indexLevel) is not null)
+        {
+            _indexLevel = NextPlayable(_indexLevel);
+            if (store?.Progress is not null)
+            {
+                store.SetStatusLevelUnlock(_indexLevel + 1);
+            }
+        }
         return _indexLevel;
+    }
+
+    // The first playable level after index, wrapping round; index itself when none is.
+    private int NextPlayable(int index)
+    {
+        for (var step = 1; step < countLevel; step++)
+        {
+            var candidate = (index + step) % countLevel;
+            if (lstLevel[candidate] is not null)
+            {
+                return candidate;
+            }
+        }
+        return index;
     }
 
     /// <summary>Destroys the old level and, <see cref="SpawnDelay"/> later, creates the one at the stored index and publishes "spawnLevel".</summary>
@@ -267,7 +301,11 @@ public sealed class LevelManager : Singleton<LevelManager>
             Engine.Log.Error($"No level at index {_indexLevel}: the catalogue holds {countLevel}.");
             return;
         }
-        var template = lstLevel[_indexLevel];
+        if (lstLevel[_indexLevel] is not { } template)
+        {
+            Engine.Log.Warning($"Level {_indexLevel + 1} is unavailable and was not opened: {UnavailableReason(_indexLevel)}");
+            return;
+        }
         _curLevel = Instantiate(template, transform);
         _curLevel.Init();
         UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));

@@ -43,7 +43,7 @@ public sealed class LevelSession : IDisposable
     public Logger Log => _runtime.Log;
 
     /// <summary>The live level's template in the catalogue.</summary>
-    public Level Template => LevelManager.Instance!.lstLevel[LevelManager.Instance.indexLevel];
+    public Level Template => LevelManager.Instance!.lstLevel[LevelManager.Instance.indexLevel]!;
 
     /// <summary>The live level.</summary>
     public Level Level => LevelManager.Instance!.curLevel!;
@@ -51,7 +51,13 @@ public sealed class LevelSession : IDisposable
     /// <summary>Levels in the catalogue.</summary>
     public int LevelCount => LevelManager.Instance!.countLevel;
 
-    /// <summary>Starts the game and opens level <paramref name="number"/> (1-based) with the game's random draws seeded by <paramref name="seed"/>.</summary>
+    /// <summary>Why the level asked for cannot be played (its file did not load), in which case none is open; null when it is open.</summary>
+    public string? UnavailableReason { get; private set; }
+
+    /// <summary>
+    /// Starts the game and opens level <paramref name="number"/> (1-based) with the game's random draws seeded by
+    /// <paramref name="seed"/>; an unavailable level is not opened (<see cref="UnavailableReason"/>).
+    /// </summary>
     public static LevelSession Open(int number, int seed, string? contentRoot = null)
     {
         var data = Directory.CreateTempSubdirectory("inkshield-level-").FullName;
@@ -122,6 +128,11 @@ public sealed class LevelSession : IDisposable
         if (number < 1 || number > LevelCount)
         {
             throw new ArgumentOutOfRangeException(nameof(number), number, $"The catalogue holds {LevelCount} levels.");
+        }
+        UnavailableReason = LevelManager.Instance!.UnavailableReason(number - 1);
+        if (UnavailableReason is not null)
+        {
+            return;
         }
         var spawned = false;
         void OnSpawn(object? _) => spawned = true;

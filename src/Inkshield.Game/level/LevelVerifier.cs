@@ -57,6 +57,10 @@ public sealed class LevelVerifier
                 hasSolution = solution is not null && solution.points.Length > 0;
                 return hasSolution ? solution!.Stroke.Nudged(seed) : null;
             });
+            if (played.Unavailable is { } reason)
+            {
+                return LevelVerifierReport.Unavailable(number, reason, _wallClock.GetElapsedTime(started));
+            }
             if (!hasSolution)
             {
                 break;
@@ -73,12 +77,16 @@ public sealed class LevelVerifier
     private static List<Vector2> Characters(Level level) =>
         [.. level.lstMainObj.Where(main => main).Select(main => new Vector2(main.transform.position.X, main.transform.position.Y))];
 
-    private (LevelVerifierRun Run, int LevelCount) Play(int number, int seed, Func<Level, LevelVerifierStroke?> strokeFor)
+    private (LevelVerifierRun Run, int LevelCount, string? Unavailable) Play(int number, int seed, Func<Level, LevelVerifierStroke?> strokeFor)
     {
         using var session = LevelSession.Open(number, seed, _options.ContentRoot);
+        if (session.UnavailableReason is { } reason)
+        {
+            return (LevelVerifierRun.None, session.LevelCount, reason);
+        }
         var stroke = strokeFor(session.Level);
-        var run = stroke is null ? new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, 0f) : Draw(session.Engine, session.Level, stroke);
-        return (run, session.LevelCount);
+        var run = stroke is null ? LevelVerifierRun.None : Draw(session.Engine, session.Level, stroke);
+        return (run, session.LevelCount, null);
     }
 
     private static LevelVerifierRun Draw(Inkshield.Engine.Engine engine, Level level, LevelVerifierStroke stroke)

@@ -10,8 +10,15 @@ public sealed record LevelVerifierReport(
     IReadOnlyList<LevelVerifierRun> RandomRuns,
     TimeSpan Elapsed)
 {
+    /// <summary>Why the level could not be played at all (its file did not load); null when it was played.</summary>
+    public string? UnavailableReason { get; init; }
+
     /// <summary>The solution wins on every seed and a tap does not win.</summary>
-    public bool Passed => HasSolution && SolutionRuns.Count > 0 && SolutionRuns.All(run => run.Won) && !Tap.Won;
+    public bool Passed => UnavailableReason is null && HasSolution && SolutionRuns.Count > 0 && SolutionRuns.All(run => run.Won) && !Tap.Won;
+
+    /// <summary>The report of a level whose file did not load, found in <paramref name="elapsed"/>.</summary>
+    public static LevelVerifierReport Unavailable(int number, string reason, TimeSpan elapsed) =>
+        new(number, LevelType.Normal, false, [], LevelVerifierRun.None, [], elapsed) { UnavailableReason = reason };
 
     /// <summary>Stars of the solution's first win (0 when it never won).</summary>
     public int SolutionStars => SolutionRuns.FirstOrDefault(run => run.Won)?.Stars ?? 0;

@@ -16,6 +16,9 @@ public enum LevelVerifierOutcome
 /// <summary>One played attempt: how it ended, the stars of a win, and the game time it took.</summary>
 public sealed record LevelVerifierRun(LevelVerifierOutcome Outcome, int Stars, float SimulatedSeconds)
 {
+    /// <summary>An attempt that never started: no stroke, or no level to draw on.</summary>
+    public static readonly LevelVerifierRun None = new(LevelVerifierOutcome.Undecided, 0, 0f);
+
     /// <summary>The attempt won the level.</summary>
     public bool Won => Outcome == LevelVerifierOutcome.Won;
 }

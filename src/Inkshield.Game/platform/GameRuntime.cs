@@ -1,8 +1,10 @@
 using Inkshield.Engine;
+using Inkshield.Engine.Content;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Resources;
+using Inkshield.Engine.Settings;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.platform.Purchases;
@@ -49,14 +51,17 @@ public sealed class GameRuntime : IDisposable
     /// Builds everything the game needs; the engine is current on the calling thread afterwards. A window passes
     /// the <paramref name="confirmer"/> that asks the player about purchases; without one the settings answer.
     /// </summary>
-    /// <exception cref="Engine.Settings.SettingsException">A settings file is malformed (the message names file and key).</exception>
-    /// <exception cref="Engine.Content.ContentException">A translations file is malformed (the message names file and key).</exception>
+    /// <exception cref="StartupException">
+    /// The data folder cannot be used, a settings file is malformed or holds a wrong value, or the content (its
+    /// folder, the translations) is broken: the message is the one line naming file, key and problem, also logged.
+    /// </exception>
     public static GameRuntime Start(LaunchOptions options, IClock clock, IEnumerable<ILogSink>? extraSinks = null, IPurchaseConfirmer? confirmer = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(clock);
-        var data = DataDirectory.Open(options.DataDirectory);
-        var sinks = new List<ILogSink> { new FileLogSink(data.Path) };
+        var data = OpenDataFolder(options.DataDirectory);
+        var file = new FileLogSink(data.Path);
+        var sinks = new List<ILogSink> { file };
         if (options.LogToConsole)
         {
             sinks.Add(new ConsoleLogSink());
@@ -65,34 +70,23 @@ public sealed class GameRuntime : IDisposable
         var log = new Logger(sinks);
         try
         {
-            var resources = AppResources.Locate(options.ContentRoot);
-            var settings = GameSettings.Load(resources, data, options.SettingOverrides);
-            log.MinimumLevel = settings.Developer.LogLevel;
-            var frame = settings.Engine.Frame;
-            var engine = new Inkshield.Engine.Engine(new EngineOptions
+            var runtime = Build(options, clock, data, log, confirmer);
+            try
             {
-                Clock = clock,
-                Seed = options.Seed,
-                Log = log,
-                PhysicsStepSeconds = (float)settings.Engine.Physics.StepSeconds,
-                MaxPhysicsStepsPerFrame = frame.MaxPhysicsStepsPerFrame,
-                MaxFrameSeconds = (float)frame.MaxFrameSeconds,
-                TargetFrameRate = frame.TargetFrameRate,
-            });
-            var preferences = PreferenceStore.Open(data, log);
-            var app = new DesktopAppServices(settings.AppServicesOptions, log);
-            engine.SetService(settings);
-            engine.SetService(settings.Engine);
-            engine.SetService(settings.Engine.Physics);
-            engine.SetService(data);
-            engine.SetService(resources);
-            engine.SetService(preferences);
-            engine.SetService<IAppServices>(app);
-            Localization.Start(engine, new LocalizationOptions { LanguageOverride = options.Language });
-            // Its own seed, so that ad fill never shifts the game's random draws.
-            var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log, confirmer);
-            services.Register(engine);
-            return new GameRuntime(engine, settings, data, resources, preferences, app, services, log);
+                BeginLog(file, data);
+            }
+            catch
+            {
+                runtime.Dispose();
+                throw;
+            }
+            return runtime;
+        }
+        catch (Exception error) when (ProblemOf(error) is { } problem)
+        {
+            log.Error(problem);
+            log.Dispose();
+            throw error as StartupException ?? new StartupException(problem, error);
         }
         catch
         {
@@ -100,6 +94,72 @@ public sealed class GameRuntime : IDisposable
             throw;
         }
     }
+
+    private static GameRuntime Build(LaunchOptions options, IClock clock, DataDirectory data, Logger log, IPurchaseConfirmer? confirmer)
+    {
+        var resources = AppResources.Locate(options.ContentRoot);
+        var settings = GameSettings.Load(resources, data, options.SettingOverrides, log);
+        log.MinimumLevel = settings.Developer.LogLevel;
+        var frame = settings.Engine.Frame;
+        var engine = new Inkshield.Engine.Engine(new EngineOptions
+        {
+            Clock = clock,
+            Seed = options.Seed,
+            Log = log,
+            PhysicsStepSeconds = (float)settings.Engine.Physics.StepSeconds,
+            MaxPhysicsStepsPerFrame = frame.MaxPhysicsStepsPerFrame,
+            MaxFrameSeconds = (float)frame.MaxFrameSeconds,
+            TargetFrameRate = frame.TargetFrameRate,
+        });
+        var preferences = PreferenceStore.Open(data, log);
+        var app = new DesktopAppServices(settings.AppServicesOptions, log);
+        engine.SetService(settings);
+        engine.SetService(settings.Engine);
+        engine.SetService(settings.Engine.Physics);
+        engine.SetService(data);
+        engine.SetService(resources);
+        engine.SetService(preferences);
+        engine.SetService<IAppServices>(app);
+        Localization.Start(engine, new LocalizationOptions { LanguageOverride = options.Language });
+        // Its own seed, so that ad fill never shifts the game's random draws.
+        var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log, confirmer);
+        services.Register(engine);
+        return new GameRuntime(engine, settings, data, resources, preferences, app, services, log);
+    }
+
+    private static DataDirectory OpenDataFolder(string? configured)
+    {
+        var path = DataDirectory.ResolvePath(configured);
+        try
+        {
+            return DataDirectory.Open(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            var problem = File.Exists(path) ? "is a file, not a folder" : $"cannot be created ({error.Message})";
+            throw new StartupException($"Data folder {path}: {problem}; choose another with --data-dir.", error);
+        }
+    }
+
+    private static void BeginLog(FileLogSink file, DataDirectory data)
+    {
+        try
+        {
+            file.BeginRun();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new StartupException($"Data folder {data.Path}: cannot be written ({error.Message}); make it writable or choose another with --data-dir.", error);
+        }
+    }
+
+    // The problems a player can fix, as the line that says so; null for a fault of the game.
+    private static string? ProblemOf(Exception error) => error switch
+    {
+        StartupException or SettingsException or ContentException => error.Message,
+        DirectoryNotFoundException => $"Content: {error.Message}",
+        _ => null,
+    };
 
     /// <summary>Flushes the preference store and shuts the engine down.</summary>
     public void Dispose()

@@ -31,11 +31,20 @@ public static class GameScene
     public const string DebugPanelKey = "F12";
 
     /// <summary>Registers the asset loaders, loads the game scene into <paramref name="engine"/> and hooks up the keys.</summary>
-    /// <exception cref="ContentException">A scene, template or asset file is missing or malformed.</exception>
+    /// <exception cref="StartupException">A scene, template or asset file is missing or malformed (the message, also logged, names it).</exception>
     public static IReadOnlyList<GameObject> Load(Inkshield.Engine.Engine engine)
     {
         RegisterAssetLoaders(engine);
-        var roots = SceneLoader.Load(engine, Path);
+        IReadOnlyList<GameObject> roots;
+        try
+        {
+            roots = SceneLoader.Load(engine, Path);
+        }
+        catch (ContentException problem)
+        {
+            engine.Log.Error(problem.Message);
+            throw new StartupException(problem.Message, problem);
+        }
         var lifecycle = AppLifecycle.For(engine);
         // Loading again must not make each key act twice.
         lifecycle.BackRequested -= OnBack;

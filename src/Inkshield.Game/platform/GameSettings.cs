@@ -1,3 +1,4 @@
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Settings;
@@ -54,17 +55,23 @@ public sealed class GameSettings : IValidatableSettings
     public DesktopAppOptions AppServicesOptions =>
         new(App.Version, App.PackageIdentifier) { StoreWebAddress = Web.StoreWebAddress, ForceReachable = Network.ForceReachable };
 
-    /// <summary>Loads the settings from the content folder, the data directory and <paramref name="overrides"/>; runs once at start-up.</summary>
+    /// <summary>
+    /// Loads the settings from the content folder, the data directory and <paramref name="overrides"/>; runs once at
+    /// start-up. A number out of its bounds is put back to its default with one warning in <paramref name="log"/>.
+    /// </summary>
     /// <exception cref="SettingsException">A file, key or value is wrong; the message names file and key.</exception>
-    public static GameSettings Load(AppResources resources, DataDirectory dataDirectory, IReadOnlyDictionary<string, string?> overrides)
+    public static GameSettings Load(AppResources resources, DataDirectory dataDirectory, IReadOnlyDictionary<string, string?> overrides, Logger log)
     {
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(dataDirectory);
-        return SettingsLoader.Load<GameSettings>(new SettingsSources(resources.PathOf(FileName))
-        {
-            UserFile = dataDirectory.PathOf(FileName),
-            Overrides = overrides,
-        });
+        ArgumentNullException.ThrowIfNull(log);
+        return SettingsLoader.Load<GameSettings>(
+            new SettingsSources(resources.PathOf(FileName))
+            {
+                UserFile = dataDirectory.PathOf(FileName),
+                Overrides = overrides,
+            },
+            problem => log.Warning($"Setting {problem}"));
     }
 
     /// <inheritdoc/>

@@ -30,6 +30,9 @@ public sealed class LevelUIItem : Behaviour
     /// <summary>The lock mark.</summary>
     public GameObject? lockImg;
 
+    /// <summary>The veil over a level that cannot be played (its file did not load).</summary>
+    public GameObject? unavailableImg;
+
     /// <summary>The level button.</summary>
     public UiButton? btnPlay;
 
@@ -46,8 +49,10 @@ public sealed class LevelUIItem : Behaviour
             numberText.text = (levelNo + 1).ToString(CultureInfo.InvariantCulture);
         }
         SetupStar();
-        var open = UserDatas.Instance.GetStatusLevel(levelNo + 1);
-        lockImg?.SetActive(!open);
+        var available = LevelManager.Instance.UnavailableReason(levelNo) is null;
+        var open = available && UserDatas.Instance.GetStatusLevel(levelNo + 1);
+        lockImg?.SetActive(available && !open);
+        unavailableImg?.SetActive(!available);
         if (IsAlive(btnPlay))
         {
             btnPlay.interactable = open;

@@ -29,7 +29,7 @@ public sealed class SettingsLoaderTests : IDisposable
 
     private string UserPath => _folder.File("settings.json");
 
-    private EngineSettings Load(string? userJson = null, Dictionary<string, string?>? overrides = null, string defaults = "")
+    private EngineSettings Load(string? userJson = null, Dictionary<string, string?>? overrides = null, string defaults = "", List<string>? warnings = null)
     {
         File.WriteAllText(DefaultsPath, defaults.Length > 0 ? defaults : Defaults);
         if (userJson is not null)
@@ -41,7 +41,8 @@ public sealed class SettingsLoaderTests : IDisposable
         {
             UserFile = UserPath,
             Overrides = overrides ?? [],
-        });
+        },
+        problem => warnings?.Add(problem.ToString()));
     }
 
     [Fact]
@@ -97,9 +98,6 @@ public sealed class SettingsLoaderTests : IDisposable
     [InlineData("""{ "Physics": { "StepSeconds": [0.01] } }""", "Physics:StepSeconds: expected a single value, found a list or section")]
     [InlineData("""{ "Physics": { "StepSeconds": null } }""", "Physics:StepSeconds: missing (null is allowed only for optional settings)")]
     [InlineData("""{ "Physics": { "NonCollidingLayerPairs": [[1, "x"]] } }""", "Physics:NonCollidingLayerPairs:0:1: 'x' is not a whole number in range")]
-    [InlineData("""{ "Physics": { "StepSeconds": 0 } }""", "Physics:StepSeconds: must be a number greater than 0, found 0")]
-    [InlineData("""{ "Frame": { "MaxFrameSeconds": "NaN" } }""", "Frame:MaxFrameSeconds: must be a number greater than 0, found NaN")]
-    [InlineData("""{ "Physics": { "PositionIterations": 0 } }""", "Physics:PositionIterations: must be at least 1, found 0")]
     [InlineData("""{ "Physics": { "NonCollidingLayerPairs": [[1, 32]] } }""", "Physics:NonCollidingLayerPairs:0: must be two layer numbers from 0 to 31, found [1, 32]")]
     [InlineData("""{ "Physics": { "LayerNames": { "32": "Extra" } } }""", "Physics:LayerNames: must list 32 names, found 33")]
     [InlineData("""{ "Physics": { "LayerNames": { "9": "cantDraw" } } }""", "Physics:LayerNames: 'cantDraw' names more than one layer")]
@@ -108,6 +106,35 @@ public sealed class SettingsLoaderTests : IDisposable
         var error = Assert.Throws<SettingsException>(() => Load(userJson));
 
         Assert.Equal($"{UserPath}: {expected}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "Physics": { "StepSeconds": 0 } }""", "Physics:StepSeconds: 0 is not from 0.001 to 0.1; the default 0.02 is used")]
+    [InlineData("""{ "Frame": { "MaxFrameSeconds": "NaN" } }""", "Frame:MaxFrameSeconds: NaN is not from 0.001 to 1; the default 0.1 is used")]
+    [InlineData("""{ "Physics": { "Substeps": 100000 } }""", "Physics:Substeps: 100000 is not from 1 to 16; the default 2 is used")]
+    [InlineData("""{ "Physics": { "Gravity": { "Y": 1e40 } } }""", "Physics:Gravity:Y: 1E+40 is not from -100 to 100; the default -9.81 is used")]
+    [InlineData("""{ "Physics": { "Gravity": { "X": "-Infinity" } } }""", "Physics:Gravity:X: -Infinity is not from -100 to 100; the default 0 is used")]
+    [InlineData("""{ "Physics": { "PositionIterations": 0 } }""", "Physics:PositionIterations: 0 is not from 1 to 100; the default 3 is used")]
+    [InlineData("""{ "Frame": { "MaxPhysicsStepsPerFrame": 1000 } }""", "Frame:MaxPhysicsStepsPerFrame: 1000 is not from 1 to 20; the default 5 is used")]
+    public void A_number_out_of_bounds_falls_back_to_its_default_with_one_warning_naming_file_and_key(string userJson, string expected)
+    {
+        var warnings = new List<string>();
+
+        var settings = Load(userJson, warnings: warnings);
+
+        Assert.Equal([$"{UserPath}: {expected}"], warnings);
+        var defaults = Load();
+        Assert.Equal(
+            (defaults.Physics.StepSeconds, defaults.Physics.Substeps, defaults.Physics.Gravity.X, defaults.Physics.Gravity.Y, defaults.Physics.PositionIterations, defaults.Frame.MaxFrameSeconds, defaults.Frame.MaxPhysicsStepsPerFrame),
+            (settings.Physics.StepSeconds, settings.Physics.Substeps, settings.Physics.Gravity.X, settings.Physics.Gravity.Y, settings.Physics.PositionIterations, settings.Frame.MaxFrameSeconds, settings.Frame.MaxPhysicsStepsPerFrame));
+    }
+
+    [Fact]
+    public void A_default_out_of_bounds_is_an_error_naming_the_defaults_file()
+    {
+        var error = Assert.Throws<SettingsException>(() => Load(defaults: Defaults.Replace("\"Substeps\": 2", "\"Substeps\": 0", StringComparison.Ordinal)));
+
+        Assert.Equal($"{DefaultsPath}: Physics:Substeps: must be from 1 to 16, found 0", error.Message);
     }
 
     [Fact]

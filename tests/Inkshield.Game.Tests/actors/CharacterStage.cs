@@ -47,7 +47,7 @@ internal sealed class CharacterStage : IDisposable
         Engine.SetService(resources);
         Engine.SetService(data);
         Engine.SetService(Preferences);
-        Engine.SetService(GameSettings.Load(resources, data, new Dictionary<string, string?>()));
+        Engine.SetService(GameSettings.Load(resources, data, new Dictionary<string, string?>(), Engine.Log));
         Engine.SetService<IProgressCatalog>(new Catalog());
 
         var sound = new GameObject("sound");

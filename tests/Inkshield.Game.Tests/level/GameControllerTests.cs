@@ -184,6 +184,32 @@ public sealed class GameControllerTests
         Assert.Contains("New_User", scene.Services.Events);
     }
 
+    [Theory]
+    [InlineData("0", "2,6", "3", 2, "2,6", "3", "count_ads_next_level")]
+    [InlineData("4294967300", "2,6", "3", 2, "2,6", "3", "count_ads_next_level")]
+    [InlineData("4", "5,5,30", "3", 4, "5,15,30", "3", "show_reward_skin")]
+    [InlineData("4", "6,2", "3", 4, "5,15,30", "3", "show_reward_skin")]
+    [InlineData("4", "0,6", "3", 4, "5,15,30", "3", "show_reward_skin")]
+    [InlineData("4", "2,6", "-1,3", 4, "2,6", "5,10,20", "show_rate")]
+    public void A_remote_value_out_of_range_is_replaced_with_one_warning_naming_the_key(
+        string every, string rewardSteps, string rate, int expectedEvery, string expectedSteps, string expectedRate, string key)
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Services.Values[RemoteKeys.count_ads_next_level] = every;
+        scene.Services.Values[RemoteKeys.show_reward_skin] = rewardSteps;
+        scene.Services.Values[RemoteKeys.show_rate] = rate;
+        scene.Services.isFetchDone = true;
+        scene.Run.Step(5);
+
+        Assert.True(scene.Game.is_load_remoteconfig);
+        Assert.Equal(expectedEvery, scene.Services.count_nextLv);
+        Assert.Equal(expectedSteps, string.Join(',', scene.Game.lstShowRewardSkin));
+        Assert.Equal(expectedRate, string.Join(',', scene.Game.listRate));
+        var warning = Assert.Single(scene.Engine.LogMemory!.Entries, e => e.Level == Inkshield.Engine.Logging.LogLevel.Warning);
+        Assert.StartsWith($"Remote value '{key}' is ", warning.Text, StringComparison.Ordinal);
+        Assert.False(float.IsNaN(scene.Game.per_slider_reward));
+    }
+
     [Fact]
     public void An_unreadable_remote_list_gives_the_fallbacks_and_repeated_failures_never_grow_the_lists()
     {

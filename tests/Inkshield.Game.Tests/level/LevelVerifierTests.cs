@@ -131,6 +131,29 @@ public sealed class LevelVerifierTests
     }
 
     [Fact]
+    public void A_level_whose_file_is_broken_fails_with_the_reason_and_the_next_level_still_plays()
+    {
+        var content = CopyOfContent();
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "levels", "level1.json"), "{ \"format\": 1, \"root\": ");
+            var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 1, ContentRoot = content }, TimeProvider.System);
+
+            var broken = verifier.Verify(1);
+            var next = verifier.Verify(2);
+
+            Assert.False(broken.Passed);
+            Assert.StartsWith("content/levels/level1.json: not valid JSON", broken.UnavailableReason, StringComparison.Ordinal);
+            Assert.True(next.Passed, $"level 2: {string.Join(", ", next.SolutionRuns.Select(run => run.Outcome))}");
+            Assert.Equal(Verifier.CountLevels(), verifier.CountLevels());
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_stroke_is_fed_between_its_points_and_rests_on_the_last_one()
     {
         var stroke = new LevelVerifierStroke([new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 4)], 0.5f, 1f);

@@ -27,11 +27,12 @@ public sealed class GameRuntimeTests : IDisposable
     }
 
     [Fact]
-    public void A_malformed_player_settings_file_is_an_error_naming_the_file()
+    public void A_malformed_player_settings_file_stops_the_start_with_a_line_naming_the_file_and_key_also_in_the_log()
     {
         File.WriteAllText(Path.Combine(_data, GameSettings.FileName), "{ \"Engine\": { \"Physics\": { \"StepSeconds\": \"abc\" } } }");
-        var error = Assert.Throws<SettingsException>(() => GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock()));
-        Assert.Contains(GameSettings.FileName, error.Message, StringComparison.Ordinal);
-        Assert.Contains("StepSeconds", error.Message, StringComparison.Ordinal);
+        var error = Assert.Throws<StartupException>(() => GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock()));
+        Assert.IsType<SettingsException>(error.InnerException);
+        Assert.Equal($"{Path.Combine(_data, GameSettings.FileName)}: Engine:Physics:StepSeconds: 'abc' is not a number", error.Message);
+        Assert.EndsWith("ERROR " + error.Message, File.ReadAllText(Path.Combine(_data, "log.txt")).TrimEnd(), StringComparison.Ordinal);
     }
 }

@@ -1,3 +1,4 @@
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Settings;
 using Inkshield.Engine.Storage;
@@ -9,10 +10,19 @@ public sealed class GameSettingsTests : IDisposable
 {
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("inkshield-settings-").FullName;
 
-    public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
+    private readonly MemoryLogSink _logged = new();
+    private readonly Logger _log;
+
+    public GameSettingsTests() => _log = new Logger([_logged]);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        Directory.Delete(_dataFolder, recursive: true);
+    }
 
     private GameSettings Load(Dictionary<string, string?>? overrides = null) =>
-        GameSettings.Load(AppResources.Locate(null), new DataDirectory(_dataFolder), overrides ?? []);
+        GameSettings.Load(AppResources.Locate(null), new DataDirectory(_dataFolder), overrides ?? [], _log);
 
     [Fact]
     public void The_shipped_defaults_file_holds_a_complete_valid_set()

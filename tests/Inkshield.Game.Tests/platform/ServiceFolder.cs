@@ -33,7 +33,7 @@ internal sealed class ServiceFolder : IDisposable
 
     /// <summary>The shipped "LocalServices" settings with <paramref name="overrides"/> ("Ads:FillRate" → "0.5", …).</summary>
     public LocalServicesSettings Settings(params (string Key, string Value)[] overrides) =>
-        GameSettings.Load(Content, Data, overrides.ToDictionary(o => "LocalServices:" + o.Key, o => (string?)o.Value)).LocalServices;
+        GameSettings.Load(Content, Data, overrides.ToDictionary(o => "LocalServices:" + o.Key, o => (string?)o.Value), Log).LocalServices;
 
     public ServiceWorker Worker()
     {

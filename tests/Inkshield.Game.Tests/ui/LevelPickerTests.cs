@@ -114,6 +114,33 @@ public sealed class LevelPickerTests
         Assert.Empty(scene.Exceptions);
     }
 
+    [Fact]
+    public void A_level_whose_file_did_not_load_is_veiled_and_the_level_after_it_plays_in_its_place()
+    {
+        using var scene = new HomeScene(afterLoad: _ => LevelManager.Instance.lstLevel[1] = null);
+        var store = UserDatas.Instance;
+        _ = store.LevelUnlocks;
+        store.SetStatusLevelUnlock(2);
+        var picker = OpenPicker(scene);
+        picker.GoToLevel(0);
+        scene.Step();
+
+        var broken = picker.lvUIList[1];
+        Assert.True(broken.unavailableImg!.activeSelf);
+        Assert.False(broken.lockImg!.activeSelf);
+        Assert.False(broken.btnPlay!.interactable);
+        Assert.False(picker.lvUIList[0].unavailableImg!.activeSelf);
+        Assert.True(picker.lvUIList[2].lockImg!.activeSelf);
+
+        PrefKeys.level.Set(scene.Runtime.Preferences, 1);
+        LevelManager.Instance.SpawnLevel();
+        scene.Step(10);
+
+        Assert.StartsWith("level3", LevelManager.Instance.curLevel!.name, StringComparison.Ordinal);
+        Assert.True(store.GetStatusLevel(3));
+        Assert.Empty(scene.Exceptions);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
