@@ -1,3 +1,5 @@
+using Inkshield.Game.platform;
+
 namespace Inkshield.Desktop.CommandLine;
 
 /// <summary>The executable's commands by name, each a handler taking the parsed options and returning the exit code.</summary>
@@ -11,8 +13,11 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
     {
     }
 
-    /// <summary>Parses <paramref name="args"/> and runs the command they name; prints the problem and the usage when they are wrong.</summary>
-    public int Run(IReadOnlyList<string> args, TextWriter errors)
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the command they name; prints the problem and the usage when they are
+    /// wrong, and only the version to <paramref name="output"/> (default the console) when asked for it.
+    /// </summary>
+    public int Run(IReadOnlyList<string> args, TextWriter errors, TextWriter? output = null)
     {
         ArgumentNullException.ThrowIfNull(errors);
         var parsed = HostCommandLine.Parse(args);
@@ -21,6 +26,11 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
             errors.WriteLine($"Inkshield: {parsed.Error}.");
             errors.WriteLine(HostCommandLine.Usage);
             return UsageError;
+        }
+        if (parsed.Options.ShowVersion)
+        {
+            (output ?? Console.Out).WriteLine($"Inkshield {GameVersion.Full}");
+            return 0;
         }
         if (!TryGetValue(parsed.Command, out var handler))
         {

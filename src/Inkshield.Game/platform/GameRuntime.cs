@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Inkshield.Engine;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Logging;
@@ -63,6 +64,7 @@ public sealed class GameRuntime : IDisposable
         }
         sinks.AddRange(extraSinks ?? []);
         var log = new Logger(sinks);
+        log.Info($"Inkshield {GameVersion.Full} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         try
         {
             var resources = AppResources.Locate(options.ContentRoot);
