@@ -95,8 +95,19 @@ internal static class CrashReporter
         return text.ToString();
     }
 
-    // The data folder the command line names, as the command itself would resolve it.
-    private static string DataFolder(IReadOnlyList<string> args) => DataDirectory.ResolvePath(HostCommandLine.Parse(args).Options.DataDirectory);
+    // The data folder the command line names, as the command itself would resolve it; a name that is no path at
+    // all leaves the report to the default folder.
+    private static string DataFolder(IReadOnlyList<string> args)
+    {
+        try
+        {
+            return DataDirectory.ResolvePath(HostCommandLine.Parse(args).Options.DataDirectory);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return DataDirectory.DefaultPath;
+        }
+    }
 
     // A log file older than this process is the previous run's, not this one's.
     private static List<string> RunLogTail(string logFile)
