@@ -1,4 +1,5 @@
 using Inkshield.Desktop.CommandLine;
+using Inkshield.Desktop.Crash;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.MonoGame.Hosting;
 using Inkshield.Engine.Physics;
@@ -53,6 +54,10 @@ internal static class PlayCommand
         ArgumentNullException.ThrowIfNull(options);
         var clock = new ManualClock();
         using var runtime = options.Headless ? GameRuntime.Start(LaunchFor(options), clock) : StartForWindow(LaunchFor(options));
+        if (new CrashReportFolder(runtime.Data.Path).TakeUnmentioned() is { } report)
+        {
+            runtime.Log.Warning($"The previous run stopped on an unexpected error; its crash report is {report}");
+        }
         buildScene(runtime);
         ApplyDebugDraw(runtime);
         if (options.Headless)

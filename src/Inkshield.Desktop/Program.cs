@@ -1,5 +1,6 @@
 using Inkshield.Desktop;
 using Inkshield.Desktop.CommandLine;
+using Inkshield.Desktop.Crash;
 using Inkshield.Desktop.LevelPictures;
 
 // Each command maps to one handler; a new command adds a line here.
@@ -15,4 +16,4 @@ var commands = new CommandTable
     ["add-tips"] = AddTipsCommand.Run,
     ["level-sheet"] = LevelSheetCommand.Run,
 };
-return commands.Run(args, Console.Error);
+return CrashReporter.Run(args, () => commands.Run(args, Console.Error), Console.Error);

@@ -18,9 +18,10 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
 
     /// <summary>
     /// Parses <paramref name="args"/> and runs the command they name; prints the problem and the usage when they are
-    /// wrong, and the one line of a start the player can fix.
+    /// wrong, the one line of a start the player can fix, and only the version to <paramref name="output"/> (default
+    /// the console) when asked for it.
     /// </summary>
-    public int Run(IReadOnlyList<string> args, TextWriter errors)
+    public int Run(IReadOnlyList<string> args, TextWriter errors, TextWriter? output = null)
     {
         ArgumentNullException.ThrowIfNull(errors);
         var parsed = HostCommandLine.Parse(args);
@@ -29,6 +30,11 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
             errors.WriteLine($"Inkshield: {parsed.Error}.");
             errors.WriteLine(HostCommandLine.Usage);
             return UsageError;
+        }
+        if (parsed.Options.ShowVersion)
+        {
+            (output ?? Console.Out).WriteLine($"Inkshield {GameVersion.Full}");
+            return 0;
         }
         if (!TryGetValue(parsed.Command, out var handler))
         {

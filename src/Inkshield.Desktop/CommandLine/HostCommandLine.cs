@@ -39,6 +39,7 @@ internal static class HostCommandLine
           screens              play through every screen in a window and save a picture of each (--out DIR)
 
         Options:
+          --version            print the game's version and exit
           --data-dir DIR       the player's data folder (default: the system's per-user folder)
           --headless           no window: run with a fixed frame time as fast as possible
           --frames N           stop after N frames
@@ -71,6 +72,11 @@ internal static class HostCommandLine
             if (name == "--headless")
             {
                 options = options with { Headless = true };
+                continue;
+            }
+            if (name == "--version")
+            {
+                options = options with { ShowVersion = true };
                 continue;
             }
             if (name == "--start-level")

@@ -3,6 +3,9 @@ namespace Inkshield.Desktop.CommandLine;
 /// <summary>The options every command of the executable understands.</summary>
 internal sealed record HostOptions
 {
+    /// <summary>Print the game's version instead of running the command.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>The player's data folder; null for the system's per-user default.</summary>
     public string? DataDirectory { get; init; }
 

@@ -3,8 +3,8 @@ using Inkshield.Engine.Storage;
 namespace Inkshield.Engine.Resources;
 
 /// <summary>
-/// The app's read-only content (tables, pictures, settings defaults), read in place from the repository's
-/// content folder at run time; nothing is copied next to the executable. Paths are relative to the content
+/// The app's read-only content (tables, pictures, settings defaults), read at run time from the content folder a
+/// package ships beside the executable, or in place from a source checkout's. Paths are relative to the content
 /// root, with '/' separators, and must stay inside it.
 /// </summary>
 public sealed class AppResources
@@ -30,8 +30,9 @@ public sealed class AppResources
     public string ContentRoot { get; }
 
     /// <summary>
-    /// The content folder: <paramref name="configuredRoot"/> when given, else the first "content" folder found
-    /// walking up from <paramref name="startDirectory"/> (default the executable's folder).
+    /// The content folder: <paramref name="configuredRoot"/> when given, else the one beside the executable (in a
+    /// macOS app bundle, in its Resources folder), else the first "content" folder found walking up from
+    /// <paramref name="startDirectory"/> (default the executable's folder), as in a source checkout.
     /// </summary>
     /// <exception cref="DirectoryNotFoundException">No content folder was found; the message says where it looked.</exception>
     public static AppResources Locate(string? configuredRoot, string? startDirectory = null)
@@ -42,16 +43,20 @@ public sealed class AppResources
         }
 
         var start = Path.GetFullPath(startDirectory ?? AppContext.BaseDirectory);
-        for (var folder = new DirectoryInfo(start); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, ContentFolderName);
-            if (Directory.Exists(candidate))
-            {
-                return new AppResources(candidate);
-            }
-        }
+        var found = Candidates(start).FirstOrDefault(Directory.Exists)
+            ?? throw new DirectoryNotFoundException($"No '{ContentFolderName}' folder in {start}, its app bundle's Resources or any folder above it.");
+        return new AppResources(found);
+    }
 
-        throw new DirectoryNotFoundException($"No '{ContentFolderName}' folder in {start} or any folder above it.");
+    private static IEnumerable<string> Candidates(string start)
+    {
+        yield return Path.Combine(start, ContentFolderName);
+        // Contents/MacOS holds the executable, Contents/Resources its data.
+        yield return Path.GetFullPath(Path.Combine(start, "..", "Resources", ContentFolderName));
+        for (var folder = new DirectoryInfo(start).Parent; folder is not null; folder = folder.Parent)
+        {
+            yield return Path.Combine(folder.FullName, ContentFolderName);
+        }
     }
 
     /// <summary>The full path of <paramref name="relativePath"/> inside the content folder (it may not exist).</summary>

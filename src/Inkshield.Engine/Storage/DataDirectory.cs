@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Inkshield.Engine.Storage;
 
 /// <summary>
@@ -20,11 +22,34 @@ public sealed class DataDirectory
     /// <summary>The folder's full path.</summary>
     public string Path { get; }
 
-    /// <summary>The per-user data folder plus "Inkshield" (for example ~/.local/share/Inkshield on Linux).</summary>
+    /// <summary>
+    /// The system's per-user data folder plus "Inkshield": on Linux <c>$XDG_DATA_HOME</c>, else ~/.local/share; on
+    /// Windows <c>%LOCALAPPDATA%</c>; on macOS ~/Library/Application Support.
+    /// </summary>
     public static string DefaultPath =>
         System.IO.Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+            SystemDataFolder(CurrentSystem(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)),
             AppFolderName);
+
+    /// <summary>The per-user data folder's convention on <paramref name="system"/>, from its environment and the user's home folder.</summary>
+    internal static string SystemDataFolder(OSPlatform system, Func<string, string?> environment, string home)
+    {
+        if (system == OSPlatform.Windows)
+        {
+            return environment("LOCALAPPDATA") is { Length: > 0 } local ? local : System.IO.Path.Combine(home, "AppData", "Local");
+        }
+        if (system == OSPlatform.OSX)
+        {
+            return System.IO.Path.Combine(home, "Library", "Application Support");
+        }
+        // A relative value is no location at all: the base directory specification says to ignore it.
+        return environment("XDG_DATA_HOME") is { } xdg && xdg.StartsWith('/') ? xdg : System.IO.Path.Combine(home, ".local", "share");
+    }
+
+    private static OSPlatform CurrentSystem() =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows
+        : OperatingSystem.IsMacOS() ? OSPlatform.OSX
+        : OSPlatform.Linux;
 
     /// <summary>The folder named by a command-line option or setting, or <see cref="DefaultPath"/> when none is given.</summary>
     public static DataDirectory Open(string? configuredPath) => new(ResolvePath(configuredPath));

@@ -5,16 +5,12 @@ namespace Inkshield.Game.platform;
 /// <summary>What the app reports about itself (section "App").</summary>
 public sealed class AppIdentitySettings : IValidatableSettings
 {
-    /// <summary>The version text compared with the remote force-update record.</summary>
-    public string Version { get; set; } = "";
-
     /// <summary>The package identifier the store page is addressed by.</summary>
     public string PackageIdentifier { get; set; } = "";
 
     /// <inheritdoc/>
     public void Validate(string sectionPath, SettingsValidation validation)
     {
-        validation.RequireNotEmpty(Version, SettingsValidation.KeyPath(sectionPath, nameof(Version)));
         validation.RequireNotEmpty(PackageIdentifier, SettingsValidation.KeyPath(sectionPath, nameof(PackageIdentifier)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Inkshield.Engine;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Localization;
@@ -68,6 +69,7 @@ public sealed class GameRuntime : IDisposable
         }
         sinks.AddRange(extraSinks ?? []);
         var log = new Logger(sinks);
+        log.Info($"Inkshield {GameVersion.Full} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})");
         try
         {
             var runtime = Build(options, clock, data, log, confirmer);

@@ -53,7 +53,7 @@ public sealed class GameSettings : IValidatableSettings
 
     /// <summary>What the desktop app services need from these settings.</summary>
     public DesktopAppOptions AppServicesOptions =>
-        new(App.Version, App.PackageIdentifier) { StoreWebAddress = Web.StoreWebAddress, ForceReachable = Network.ForceReachable };
+        new(GameVersion.Number, App.PackageIdentifier) { StoreWebAddress = Web.StoreWebAddress, ForceReachable = Network.ForceReachable };
 
     /// <summary>
     /// Loads the settings from the content folder, the data directory and <paramref name="overrides"/>; runs once at

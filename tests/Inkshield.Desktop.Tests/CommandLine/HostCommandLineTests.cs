@@ -1,4 +1,7 @@
+using System.Text.RegularExpressions;
 using Inkshield.Desktop.CommandLine;
+using Inkshield.Engine.Resources;
+using Inkshield.Game.platform;
 
 namespace Inkshield.Desktop.Tests.CommandLine;
 
@@ -62,5 +65,22 @@ public class HostCommandLineTests
         Assert.Equal(CommandTable.UsageError, table.Run(["--frames"], errors));
         Assert.Contains("unknown command 'replay'", errors.ToString(), StringComparison.Ordinal);
         Assert.Contains("Usage: Inkshield", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_alone_and_runs_no_command()
+    {
+        var ran = false;
+        var table = new CommandTable { [HostCommandLine.PlayCommand] = _ => { ran = true; return 7; } };
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        Assert.Equal(0, table.Run(["--version"], errors, output));
+
+        Assert.False(ran);
+        Assert.Equal($"Inkshield {GameVersion.Full}{Environment.NewLine}", output.ToString());
+        var props = File.ReadAllText(Path.Combine(AppResources.Locate(null).ContentRoot, "..", "Directory.Build.props"));
+        Assert.Equal(Regex.Match(props, "<Version>(.+)</Version>").Groups[1].Value, GameVersion.Number);
+        Assert.Empty(errors.ToString());
     }
 }

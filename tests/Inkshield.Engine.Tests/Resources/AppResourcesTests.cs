@@ -76,6 +76,19 @@ public sealed class AppResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_packages_own_content_wins_over_one_further_up()
+    {
+        var beside = Path.Combine(_folder.Path, "game");
+        var bundle = Path.Combine(_folder.Path, "Inkshield.app", "Contents");
+        Directory.CreateDirectory(Path.Combine(beside, "content"));
+        Directory.CreateDirectory(Path.Combine(bundle, "MacOS"));
+        Directory.CreateDirectory(Path.Combine(bundle, "Resources", "content"));
+
+        Assert.Equal(Path.Combine(beside, "content"), AppResources.Locate(null, beside).ContentRoot);
+        Assert.Equal(Path.Combine(bundle, "Resources", "content"), AppResources.Locate(null, Path.Combine(bundle, "MacOS")).ContentRoot);
+    }
+
+    [Fact]
     public void The_repositorys_content_folder_is_found_from_the_test_binaries()
     {
         var resources = AppResources.Locate(null);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Inkshield.Engine.Storage;
 
 namespace Inkshield.Engine.Tests.Storage;
@@ -27,10 +28,23 @@ public sealed class DataDirectoryTests : IDisposable
     [InlineData("  ")]
     public void Without_a_configured_path_the_per_user_data_folder_is_used(string? configured)
     {
-        var expected = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Inkshield");
+        Assert.EndsWith($"{Path.DirectorySeparatorChar}Inkshield", DataDirectory.DefaultPath, StringComparison.Ordinal);
+        Assert.Equal(DataDirectory.DefaultPath, DataDirectory.ResolvePath(configured));
+    }
 
-        Assert.Equal(expected, DataDirectory.DefaultPath);
-        Assert.Equal(expected, DataDirectory.ResolvePath(configured));
+    [Theory]
+    [InlineData("Linux", "XDG_DATA_HOME=/xdg", "/xdg")]
+    [InlineData("Linux", "", "/home/ann/.local/share")]
+    [InlineData("Linux", "XDG_DATA_HOME=relative/share", "/home/ann/.local/share")]
+    [InlineData("Windows", "LOCALAPPDATA=C:\\Users\\ann\\AppData\\Local", "C:\\Users\\ann\\AppData\\Local")]
+    [InlineData("OSX", "XDG_DATA_HOME=/xdg", "/home/ann/Library/Application Support")]
+    public void The_default_folder_follows_each_systems_convention(string system, string variable, string expected)
+    {
+        var environment = variable.Split('=') is [var name, var value] ? new Dictionary<string, string?> { [name] = value } : [];
+
+        var folder = DataDirectory.SystemDataFolder(OSPlatform.Create(system.ToUpperInvariant()), environment.GetValueOrDefault, "/home/ann");
+
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class GameRuntimeTests : IDisposable
     public void Dispose() => Directory.Delete(_data, true);
 
     [Fact]
-    public void Start_wires_settings_preferences_and_services_into_the_engine_and_dispose_saves_preferences()
+    public void Start_wires_settings_preferences_and_services_into_the_engine_logs_the_version_first_and_dispose_saves_preferences()
     {
         using (var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, Seed = 7, LogToConsole = false }, new ManualClock()))
         {
@@ -23,7 +23,9 @@ public sealed class GameRuntimeTests : IDisposable
             runtime.Preferences.SetInt("probe", 3);
         }
         Assert.Contains("\"probe\"", File.ReadAllText(Path.Combine(_data, PreferenceStore.FileName)), StringComparison.Ordinal);
-        Assert.True(File.Exists(Path.Combine(_data, "log.txt")));
+        var firstLine = File.ReadLines(Path.Combine(_data, "log.txt")).First();
+        Assert.Contains($"Inkshield {GameVersion.Full} (", firstLine, StringComparison.Ordinal);
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Number);
     }
 
     [Fact]
