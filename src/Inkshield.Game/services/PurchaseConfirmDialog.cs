@@ -41,8 +41,8 @@ public sealed class PurchaseConfirmDialog : Behaviour
         panel?.SetActive(pending is not null);
         if (pending is not null && IsAlive(productName))
         {
-            // The product's store id means nothing to the player: the question names what is bought.
-            LocalizedText.Show(productName, "Remove ads forever?");
+            // The store id means nothing to the player: each product's question is the term "Purchase " + its id.
+            LocalizedText.Show(productName, "Purchase " + pending.Id);
         }
     }
 }
