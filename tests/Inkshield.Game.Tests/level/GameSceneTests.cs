@@ -1,6 +1,6 @@
 using System.Numerics;
-using Inkshield.Engine.Localization;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.core;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Inkshield.Engine.Localization;
 using Inkshield.Engine;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
