@@ -173,7 +173,7 @@ public sealed class PopupRewardSkin : Behaviour
     {
         if (IsAlive(textDes))
         {
-            textDes.text = Localization.For(Engine).Get(term);
+            LocalizedText.Show(textDes, term);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.MonoGame.Rendering;
 using Inkshield.Engine.Resources;
