@@ -31,6 +31,9 @@ public sealed class UiText : UiGraphic
     /// <summary>Whether the caption may be broken into lines when it does not fit at <see cref="minFontSize"/>.</summary>
     public bool wrap = true;
 
+    /// <summary>Room kept free at the left and the right of the caption, in canvas units, so a long caption does not touch its button's edges.</summary>
+    public float margin = 16f;
+
     /// <summary>The share of <see cref="fontSize"/> a caption shrinks to when <see cref="minFontSize"/> is not set.</summary>
     public const float DefaultMinimumShare = 0.6f;
 
@@ -41,7 +44,7 @@ public sealed class UiText : UiGraphic
     private string? _fitSource;
     private SizeF _fitBox;
     private float _fitScale;
-    private (float Size, float Min, bool Wrap) _fitSettings;
+    private (float Size, float Min, bool Wrap, float Margin) _fitSettings;
     private ITextMeasurer? _fitMeasurer;
     private TextFit _fit;
 
@@ -80,10 +83,10 @@ public sealed class UiText : UiGraphic
             list.Add(new UiDrawCommand(UiDrawKind.Text, rect, DrawColor(frame), Text: shown, FontSize: fontSize * scale, Align: alignment, Rotation: rotation));
             return;
         }
-        if (!ReferenceEquals(shown, _fitSource) || _fitBox != rect.Size || _fitScale != scale || _fitSettings != (fontSize, minFontSize, wrap) || !ReferenceEquals(measurer, _fitMeasurer))
+        if (!ReferenceEquals(shown, _fitSource) || _fitBox != rect.Size || _fitScale != scale || _fitSettings != (fontSize, minFontSize, wrap, margin) || !ReferenceEquals(measurer, _fitMeasurer))
         {
             _fit = Fit(shown, rect.Size, scale, measurer);
-            (_fitSource, _fitBox, _fitScale, _fitSettings, _fitMeasurer) = (shown, rect.Size, scale, (fontSize, minFontSize, wrap), measurer);
+            (_fitSource, _fitBox, _fitScale, _fitSettings, _fitMeasurer) = (shown, rect.Size, scale, (fontSize, minFontSize, wrap, margin), measurer);
         }
         list.Add(new UiDrawCommand(UiDrawKind.Text, rect, DrawColor(frame), Text: _fit.Text, FontSize: _fit.FontSize, Align: alignment, Rotation: rotation));
     }
@@ -97,7 +100,8 @@ public sealed class UiText : UiGraphic
         ArgumentNullException.ThrowIfNull(shown);
         ArgumentNullException.ThrowIfNull(measurer);
         var smallest = minFontSize > 0f ? MathF.Min(minFontSize, fontSize) : fontSize * DefaultMinimumShare;
-        return TextFitter.Fit(shown, box, fontSize * pixelScale, smallest * pixelScale, wrap, measurer);
+        var room = new SizeF(MathF.Max(box.Width - 2f * margin * pixelScale, 0f), box.Height);
+        return TextFitter.Fit(shown, room, fontSize * pixelScale, smallest * pixelScale, wrap, measurer);
     }
 
     /// <summary>The text without its colour tags.</summary>

@@ -46,7 +46,7 @@ public class UiTextTests
         ui.Run.Step();
         Assert.Equal(("Jouer", 40f), (ui.Commands.Single().Text, ui.Commands.Single().FontSize));
 
-        // 200 × 50 pixels: "Supprimer les pubs" fits neither at 40 nor at its 24-pixel minimum, so it wraps.
+        // 200 × 50 pixels less 8-pixel margins: "Supprimer les pubs" fits neither at 40 nor at its 24-pixel minimum, so it wraps.
         text.text = "Supprimer les pubs";
         ui.Run.Step();
         Assert.Equal(("Supprimer les\npubs", 25f), (ui.Commands.Single().Text, ui.Commands.Single().FontSize));
