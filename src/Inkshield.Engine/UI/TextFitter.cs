@@ -6,8 +6,8 @@ namespace Inkshield.Engine.UI;
 /// Fits a caption to its box the way game interfaces do: the text shrinks from its size down to its smallest
 /// allowed size on the lines it was written with; when that is not enough it is wrapped (where the widget allows)
 /// at the largest allowed size whose lines fit; only a text that fits no allowed size goes smaller still, so no
-/// text crosses its box. Lines break at spaces (not before a French "!", "?", ":" or ";") and between Chinese
-/// characters (not before closing punctuation). Colour tags are kept and never split. Sizes are whole pixels.
+/// text crosses its box. Lines break at spaces (not before a French "!", "?", ":" or ";", not around a middle
+/// dot) and between Chinese characters (not before closing punctuation). Colour tags are kept and never split. Sizes are whole pixels.
 /// </summary>
 public static class TextFitter
 {
@@ -17,9 +17,10 @@ public static class TextFitter
     private const string OpenTag = "<color=";
     private const string CloseTag = "</color>";
 
-    // Marks that stay on the line of the word before them.
-    private const string NoBreakBefore = "!?:;»)]}…%，。！？：；、）」』》";
-    private const string NoBreakAfter = "([{«（「『《";
+    // Marks that stay on the line of the word before them, and marks that stay with the word after them; a middle
+    // dot ("Ad · reward") keeps both its neighbours.
+    private const string NoBreakBefore = "!?:;»)]}…%·，。！？：；、）」』》";
+    private const string NoBreakAfter = "([{«·（「『《";
 
     /// <summary>
     /// Lays <paramref name="text"/> out in a box of <paramref name="box"/> pixels at <paramref name="fontSize"/>
@@ -139,7 +140,9 @@ public static class TextFitter
             var c = text[i];
             if (c == ' ')
             {
-                if (NextVisible(text, i + 1) is not { } next || !NoBreakBefore.Contains(next, StringComparison.Ordinal))
+                var keptBefore = NextVisible(text, i + 1) is { } next && NoBreakBefore.Contains(next, StringComparison.Ordinal);
+                var keptAfter = previous >= 0 && NoBreakAfter.Contains(text[previous], StringComparison.Ordinal);
+                if (!keptBefore && !keptAfter)
                 {
                     breaks.Add((i, i + 1));
                 }

@@ -25,6 +25,7 @@ public class TextFitterTests
     [InlineData("看广告免费领取！", 700, 200, 100, 100, true, "看广告免费领\n取！", 100, false)]
     [InlineData("看广告免费领取！", 350, 200, 100, 80, true, "看广告免\n费领取！", 87, false)]
     [InlineData("Ligne\nà part", 400, 200, 100, 60, true, "Ligne\nà part", 100, false)]
+    [InlineData("Quảng cáo · thưởng", 500, 200, 100, 60, true, "Quảng\ncáo · thưởng", 83, false)]
     public void A_caption_shrinks_to_its_minimum_then_wraps_and_only_then_goes_smaller(
         string text, float width, float height, float size, float minimum, bool wrap, string laidOut, float fitSize, bool below)
     {
