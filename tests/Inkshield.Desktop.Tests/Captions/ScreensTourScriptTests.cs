@@ -13,7 +13,7 @@ using Inkshield.Game.ui;
 namespace Inkshield.Desktop.Tests.Captions;
 
 /// <summary>The screens tour, headless, in each language: what every screen and popup shows is written in that language.</summary>
-public sealed class ScreensTourScriptTests : IDisposable
+public sealed partial class ScreensTourScriptTests : IDisposable
 {
     private const string GameName = "Inkshield";
 
@@ -41,8 +41,8 @@ public sealed class ScreensTourScriptTests : IDisposable
         var problems = new List<string>();
         foreach (var (path, text, screen) in shown.GroupBy(seen => (seen.Path, seen.Text)).Select(seen => (seen.Key.Path, seen.Key.Text, seen.First().Screen)))
         {
-            // The language list names each language in its own words.
-            if (nativeNames.Contains(text))
+            // The language list names each language in its own words; a version number is the same in every language.
+            if (nativeNames.Contains(text) || VersionNumber().IsMatch(text))
             {
                 continue;
             }
@@ -115,6 +115,9 @@ public sealed class ScreensTourScriptTests : IDisposable
         <= 0x024F or >= 0x1E00 and <= 0x1EFF => "Latin",
         _ => "other",
     };
+
+    [GeneratedRegex(@"^[vV]?\d+(\.\d+)+([-+][0-9A-Za-z.]+)?$")]
+    private static partial Regex VersionNumber();
 
     // A translation as a pattern of what it shows: its placeholders stand for anything.
     private static Regex Pattern(string translation) =>
