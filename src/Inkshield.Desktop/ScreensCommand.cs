@@ -1,5 +1,6 @@
 using Inkshield.Desktop.CommandLine;
 using Inkshield.Desktop.Screens;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.MonoGame.Hosting;
 using Inkshield.Engine.MonoGame.Input;
 using Inkshield.Engine.Platform;
@@ -12,11 +13,12 @@ namespace Inkshield.Desktop;
 
 /// <summary>
 /// Tours every screen and popup in the window from a fresh install, playing with the window's mouse, and saves
-/// a picture of each into a folder; prints the pictures and how level 1 went.
+/// a picture of each into a folder (by default one per language, docs/screens/CODE, for the language of the run:
+/// <c>--lang CODE</c>, else the device's); prints the pictures and how level 1 went.
 /// </summary>
 internal static class ScreensCommand
 {
-    /// <summary>Where the pictures go without <c>--out</c>.</summary>
+    /// <summary>The folder of each language's folder of pictures without <c>--out</c>.</summary>
     public const string DefaultFolder = "docs/screens";
 
     /// <summary>Exit code when the tour stopped before its end or level 1 was not won.</summary>
@@ -30,13 +32,13 @@ internal static class ScreensCommand
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
-        var folder = options.Out ?? DefaultFolder;
-        Directory.CreateDirectory(folder);
         var data = options.DataDirectory ?? Directory.CreateTempSubdirectory("inkshield-screens-").FullName;
         try
         {
             using var runtime = GameRuntime.Start(PlayCommand.LaunchFor(options) with { DataDirectory = data }, new StopwatchClock());
             var engine = runtime.Engine;
+            var folder = options.Out ?? Path.Combine(DefaultFolder, Localization.For(engine).CurrentCode);
+            Directory.CreateDirectory(folder);
             GameScene.Load(engine);
             var mouse = new ScriptedMouse();
             var online = engine.RequireService<IAppServices>();

@@ -52,7 +52,7 @@ internal static class HostCommandLine
           --level N            verify-levels: check level N only
           --plot FILE          verify-levels: also write the random-stroke win rate per level as an SVG chart
           --levels N           autoplay: play the first N levels only (default: all)
-          --out DIR            screens: the folder for the pictures (default docs/screens)
+          --out DIR            screens: the folder for the pictures (default docs/screens/CODE, CODE the language)
         """;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)

@@ -41,6 +41,6 @@ internal sealed record HostOptions
     /// <summary>autoplay: the number of levels to play from level 1; null for all.</summary>
     public int? Levels { get; init; }
 
-    /// <summary>screens: the folder the pictures go to; null for docs/screens.</summary>
+    /// <summary>screens: the folder the pictures go to; null for docs/screens/CODE, CODE the run's language.</summary>
     public string? Out { get; init; }
 }

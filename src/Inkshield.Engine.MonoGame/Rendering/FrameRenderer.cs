@@ -52,10 +52,17 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Atlas pages in use (each extra page can add draw calls).</summary>
     public int AtlasPages => _atlas.PageCount;
 
-    /// <summary>Draws <paramref name="engine"/>'s world and interface onto a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>
+    /// Draws <paramref name="engine"/>'s world and interface onto a window of <paramref name="width"/> × <paramref name="height"/> pixels.
+    /// The first draw gives the engine the fonts' measurer, so its captions fit their boxes from the next layout on.
+    /// </summary>
     public void Draw(Engine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        if (_text is not null && engine.GetService<ITextMeasurer>() is null)
+        {
+            engine.SetService(_text.Measurer);
+        }
         _device?.Clear(Microsoft.Xna.Framework.Color.Black);
         _batch.Begin(width, height);
         _world.Draw(RenderWorld.For(engine), SkeletonAnimationSystem.For(engine).Visible, PhysicsOverlay(engine), width, height);

@@ -12,37 +12,34 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 namespace Inkshield.Engine.MonoGame.Rendering;
 
 /// <summary>
-/// Draws text with the bundled fonts: a Latin font first and a CJK fallback behind it in one font system,
-/// rasterised at the exact pixel size asked for, onto the shared atlas page so text and shapes batch
-/// together. Colour tags are parsed once per distinct text and kept; each coloured run is drawn on its own.
+/// Draws text with the bundled fonts (<see cref="FontChain"/>), rasterised at the exact pixel size asked for,
+/// onto the shared atlas page so text and shapes batch together. Each line is aligned on its own, one line
+/// height below the last, as the interface's text fitting measured it. Colour tags are parsed once per distinct
+/// text and kept; each coloured run is drawn on its own.
 /// </summary>
 internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
 {
-    /// <summary>The fonts, in fallback order, in the content folder.</summary>
-    public static readonly string[] FontFiles = ["fonts/Comfortaa-Bold.ttf", "fonts/DroidSansFallbackFull.ttf"];
-
     private const int MaxCachedTexts = 1024;
 
-    private readonly FontSystem _fonts;
+    private readonly FontChain _chain;
     private readonly VertexBatch _batch;
-    private readonly Dictionary<string, RichText> _parsed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (RichText Rich, string[] Lines)> _parsed = new(StringComparer.Ordinal);
 
     public TextDrawer(GraphicsDevice device, VertexBatch batch, TextureAtlas atlas, AppResources resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
         GraphicsDevice = device;
         _batch = batch;
-        _fonts = new FontSystem(new FontSystemSettings
+        _chain = new FontChain(resources, new FontSystemSettings
         {
             ExistingTexture = atlas.FirstTexture,
             ExistingTextureUsedSpace = new XnaRectangle(0, 0, TextureAtlas.PageSize, TextureAtlas.PictureAreaHeight),
             PremultiplyAlpha = true,
         });
-        foreach (var file in FontFiles)
-        {
-            _fonts.AddFont(File.ReadAllBytes(resources.PathOf(file)));
-        }
     }
+
+    /// <summary>The fonts text is drawn and measured with.</summary>
+    public ITextMeasurer Measurer => _chain;
 
     /// <inheritdoc/>
     public GraphicsDevice GraphicsDevice { get; }
@@ -63,27 +60,25 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         {
             return;
         }
-        var rich = Parse(text);
-        var plain = rich.Plain;
-        if (plain.Length == 0)
+        var (rich, lines) = Parse(text);
+        if (rich.Plain.Length == 0)
         {
             return;
         }
-        var font = _fonts.GetFont(fontSize);
-        var size = font.MeasureString(plain);
+        var font = _chain.Fonts.GetFont(fontSize);
         var (h, v) = Fractions(align);
-        var topLeft = new Vector2(rect.X + (rect.Width - size.X) * h, rect.Y + (rect.Height - size.Y) * v);
+        var top = rect.Y + (rect.Height - lines.Length * font.LineHeight) * v;
         var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
         var radians = -rotation * (MathF.PI / 180f);
-        // Run by run, each turned about the same centre; lines start at the block's left, as the font system lays them out.
-        var pen = topLeft;
-        var line = 0;
+        // Run by run, each turned about the same centre.
+        var line = -1;
+        var pen = Vector2.Zero;
         foreach (var run in rich.Runs)
         {
             if (run.line != line)
             {
                 line = run.line;
-                pen = new Vector2(topLeft.X, topLeft.Y + line * font.LineHeight);
+                pen = new Vector2(rect.X + (rect.Width - font.MeasureString(lines[line]).X) * h, top + line * font.LineHeight);
             }
             var runColor = run.color is { } tag ? tag.WithAlpha(tag.a * color.a) : color;
             font.DrawText(this, run.text, center, ColorConversion.ToPremultiplied(runColor), radians, center - pen);
@@ -91,22 +86,23 @@ internal sealed class TextDrawer : IFontStashRenderer2, IDisposable
         }
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose() => _chain.Dispose();
 
-    private RichText Parse(string text)
+    private (RichText Rich, string[] Lines) Parse(string text)
     {
-        if (_parsed.TryGetValue(text, out var rich))
+        if (_parsed.TryGetValue(text, out var parsed))
         {
-            return rich;
+            return parsed;
         }
         if (_parsed.Count >= MaxCachedTexts)
         {
             // Texts that change every frame (timers, counters) must not grow the cache without end.
             _parsed.Clear();
         }
-        rich = RichText.Parse(text);
-        _parsed[text] = rich;
-        return rich;
+        var rich = RichText.Parse(text);
+        parsed = (rich, rich.Plain.Split('\n'));
+        _parsed[text] = parsed;
+        return parsed;
     }
 
     private static (float Horizontal, float Vertical) Fractions(TextAlign align) => align switch

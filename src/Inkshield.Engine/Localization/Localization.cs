@@ -19,6 +19,9 @@ public sealed class Localization
     /// <summary>The language every gap falls back to; its file must exist.</summary>
     public const string FallbackLanguage = "English";
 
+    /// <summary>The term under which each language names itself ("Français", "简体中文").</summary>
+    public const string NativeNameTerm = "Language name";
+
     /// <summary>The folder of translations files, inside the content folder.</summary>
     public const string Folder = "translations";
 
@@ -189,7 +192,8 @@ public sealed class Localization
             ReportOnce($"Missing term '{term}' in {_current.Language}; the English text is shown.");
             return text;
         }
-        ReportOnce($"Missing term '{term}' in {_current.Language} and English; the term itself is shown.");
+        var languages = ReferenceEquals(_current, _fallback) ? _current.Language : $"{_current.Language} and {_fallback.Language}";
+        ReportOnce($"Missing term '{term}' in {languages}; the term itself is shown.");
         return term;
     }
 
@@ -207,8 +211,7 @@ public sealed class Localization
         }
         try
         {
-            // Numbers read the same in every shipped language, so one culture keeps the output predictable.
-            return string.Format(CultureInfo.InvariantCulture, text, args);
+            return Shown(string.Format(Culture, text, args));
         }
         catch (FormatException error)
         {
@@ -216,6 +219,41 @@ public sealed class Localization
             return text;
         }
     }
+
+    /// <summary>
+    /// The culture numbers, percentages and dates of the current language are written in: its code's culture
+    /// (decimal comma and a space between thousands in French, a dot between thousands in Spanish and
+    /// Vietnamese), the invariant culture when the system knows no such culture.
+    /// </summary>
+    public CultureInfo Culture => CultureFor(_current.Code) ?? CultureInfo.InvariantCulture;
+
+    /// <summary>
+    /// <paramref name="value"/> formatted by the current language's rule (<see cref="Culture"/>), e.g. "{0:N0}"
+    /// or "{0:0.0} %"-like formats; the one place screens turn numbers into text.
+    /// </summary>
+    public string Format(string format, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        return Shown(string.Format(Culture, format, args));
+    }
+
+    /// <summary>
+    /// How <paramref name="language"/> names itself, for the language list, which shows each language in its own
+    /// words: its <see cref="NativeNameTerm"/>, else its name.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is not one of <see cref="Languages"/>.</exception>
+    public string NativeName(string language)
+    {
+        ArgumentNullException.ThrowIfNull(language);
+        if (!_byLanguage.TryGetValue(language, out var file))
+        {
+            throw new ArgumentException($"'{language}' is not a known language; known: {string.Join(", ", Languages)}.", nameof(language));
+        }
+        return file.Terms.GetValueOrDefault(NativeNameTerm, file.Language);
+    }
+
+    /// <summary>A count (bones, stars, a level's number) as the current language writes whole numbers.</summary>
+    public string Number(long value) => Format("{0:N0}", value);
 
     /// <summary>
     /// The language a culture code (e.g. "fr-CA", "zh-CN") maps to, or null: the code and its parent cultures
@@ -281,6 +319,10 @@ public sealed class Localization
         var main = MainPart(code);
         return main.Length == 0 ? null : _files.Find(file => string.Equals(MainPart(file.Code), main, StringComparison.OrdinalIgnoreCase));
     }
+
+    // French cultures put a narrow no-break space between thousands and before "%"; the bundled fonts have none,
+    // so it is written as the ordinary no-break space, which they have and which looks the same.
+    private static string Shown(string formatted) => formatted.Replace('\u202F', '\u00A0');
 
     private static string MainPart(string code) => code.Split('-', 2)[0];
 

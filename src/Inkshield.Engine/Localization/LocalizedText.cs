@@ -15,6 +15,16 @@ public sealed class LocalizedText : Behaviour
     private object?[] _args = [];
     private Localization? _listeningTo;
 
+    /// <summary>
+    /// Shows <paramref name="newTerm"/> with its placeholders filled in <paramref name="text"/>, now and in every later
+    /// language, through the text's <see cref="LocalizedText"/> (added when the scene gave it none).
+    /// </summary>
+    public static void Show(UiText text, string newTerm, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        (text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>()).SetTerm(newTerm, args);
+    }
+
     /// <summary>Shows <paramref name="newTerm"/> now (and in every later language).</summary>
     public void SetTerm(string newTerm) => SetTerm(newTerm, []);
 

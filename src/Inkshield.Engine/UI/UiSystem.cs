@@ -68,6 +68,45 @@ public sealed class UiSystem : EngineSystem
         return null;
     }
 
+    /// <summary>
+    /// Where <paramref name="rect"/> would be laid out in the window now, shown or not (for checks that look at
+    /// the widgets of hidden screens too): its unrotated box in pixels (origin top-left) and how many pixels one
+    /// canvas unit is high there; null when it is under no canvas. Moves nothing but the rectangles it passes,
+    /// which the next layout places again.
+    /// </summary>
+    public (RectangleF Box, float PixelScale)? Place(UiRect rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var chain = new List<GameObject>();
+        Canvas? canvas = null;
+        for (var node = rect.transform; node is not null; node = node.parent)
+        {
+            if (node.gameObject.GetComponent<Canvas>() is { IsRoot: true } root)
+            {
+                canvas = root;
+                break;
+            }
+            chain.Add(node.gameObject);
+        }
+        var screen = _engine.Input.ScreenSize;
+        if (canvas is null || screen.X <= 0f || screen.Y <= 0f)
+        {
+            return null;
+        }
+        var frame = canvas.RootFrame(screen);
+        for (var i = chain.Count - 1; i >= 0; i--)
+        {
+            var parts = NodeParts.Of(chain[i]);
+            if (parts.Rect is null)
+            {
+                continue;
+            }
+            parts.SafeArea?.Fit(frame, SafeArea ?? new RectangleF(0f, 0f, screen.X, screen.Y));
+            frame = parts.Rect.Layout(frame);
+        }
+        return (frame.DrawRect(out _), frame.PixelScaleY);
+    }
+
     internal void SetRegistered(Canvas canvas, bool registered) => SetRegistered(_canvases, canvas, registered);
 
     internal void SetRegistered(UiAnimator animator, bool registered) => SetRegistered(_animators, animator, registered);

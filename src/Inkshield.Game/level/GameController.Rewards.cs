@@ -280,6 +280,6 @@ public sealed partial class GameController
     {
         var ui = UIController.Instance;
         ui?.SetValueSliderReward(per_slider_reward);
-        ui?.SetTextCountRewardSkin(string.Create(CultureInfo.InvariantCulture, $"关卡: {current_count_reward_skin}/{count_get_reward_skin}"));
+        ui?.SetTextCountRewardSkin(current_count_reward_skin, count_get_reward_skin);
     }
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Numerics;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform.Ads;
@@ -58,8 +58,11 @@ public sealed class AdOverlay : Behaviour
         card?.SetActive(showing is not null);
         if (showing is not null)
         {
-            title?.text = showing.Format == AdFormat.Rewarded ? "Ad · reward" : "Ad";
-            countdown?.text = ((int)Math.Ceiling(showing.SecondsLeft)).ToString(CultureInfo.InvariantCulture);
+            if (IsAlive(title))
+            {
+                LocalizedText.Show(title, showing.Format == AdFormat.Rewarded ? "Rewarded ad" : "Ad");
+            }
+            countdown?.text = Localization.For(Engine).Number((int)Math.Ceiling(showing.SecondsLeft));
             rewardHint?.SetActive(showing.Format == AdFormat.Rewarded);
         }
         PlaceBanner();

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
@@ -148,7 +148,9 @@ public sealed class LoadingManager : Singleton<LoadingManager>
     {
         if (loadingText is not null && loading is not null)
         {
-            loadingText.text = string.Format(CultureInfo.CurrentCulture, "{0:0.0}%", loading.value);
+            // The percentage follows the player's language (12.5% in English, 12,5 % in French): it is read on a
+            // screen that is otherwise all in that language, and the device's own culture may be another one.
+            loadingText.text = Localization.For(Engine).Format("{0:P1}", loading.value / 100f);
         }
     }
 

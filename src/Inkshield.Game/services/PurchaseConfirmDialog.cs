@@ -1,3 +1,4 @@
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
@@ -38,9 +39,10 @@ public sealed class PurchaseConfirmDialog : Behaviour
     {
         var pending = _prompt?.Pending;
         panel?.SetActive(pending is not null);
-        if (pending is not null)
+        if (pending is not null && IsAlive(productName))
         {
-            productName?.text = "Remove ads forever? (" + pending.Id + ")";
+            // The store id means nothing to the player: each product's question is the term "Purchase " + its id.
+            LocalizedText.Show(productName, "Purchase " + pending.Id);
         }
     }
 }

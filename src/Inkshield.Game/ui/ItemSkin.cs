@@ -1,6 +1,6 @@
-using System.Globalization;
 using Common;
 using Inkshield.Engine.Animation;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.core;
@@ -98,7 +98,8 @@ public sealed class ItemSkin : Behaviour
         SetSkin(record.name_skin);
         if (IsAlive(txtName))
         {
-            txtName.text = record.name;
+            // Each skin's name is translated under the term "Skin " + its name in the table.
+            LocalizedText.Show(txtName, "Skin " + record.name);
         }
         CheckState();
     }
@@ -158,7 +159,7 @@ public sealed class ItemSkin : Behaviour
             btnBuy?.gameObject.SetActive(true);
             if (IsAlive(txtCost))
             {
-                txtCost.text = info.cost.ToString(CultureInfo.InvariantCulture);
+                txtCost.text = Localization.For(Engine).Number(info.cost);
             }
             btnBuy?.onClick.SetListener(BuyItem);
             btCollect?.gameObject.SetActive(false);

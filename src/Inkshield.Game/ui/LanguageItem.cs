@@ -1,3 +1,4 @@
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
@@ -11,6 +12,17 @@ public sealed class LanguageItem : Behaviour
 
     /// <summary>The mark's pictures: entry 0 not chosen, entry 1 chosen.</summary>
     public List<string?> spriteTick = new();
+
+    /// <summary>The entry's caption, which names the language in the language itself, whatever language is current.</summary>
+    public UiText? label;
+
+    protected override void Start()
+    {
+        if (IsAlive(label))
+        {
+            label.text = Localization.For(Engine).NativeName(gameObject.name);
+        }
+    }
 
     /// <summary>Marks the entry as chosen.</summary>
     public void Active() => ShowTick(1);

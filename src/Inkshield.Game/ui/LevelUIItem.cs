@@ -1,5 +1,6 @@
 using System.Globalization;
 using Common;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
@@ -46,7 +47,7 @@ public sealed class LevelUIItem : Behaviour
         thisLevel = levelNo;
         if (IsAlive(numberText))
         {
-            numberText.text = (levelNo + 1).ToString(CultureInfo.InvariantCulture);
+            numberText.text = Localization.For(Engine).Number(levelNo + 1);
         }
         SetupStar();
         var available = LevelManager.Instance.UnavailableReason(levelNo) is null;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
@@ -199,7 +200,7 @@ public sealed class PanelShop : Behaviour
         current_bone = GameController.Instance?.boneInStore ?? 0;
         if (IsAlive(txtBone))
         {
-            txtBone.text = "x" + Number(current_bone);
+            LocalizedText.Show(txtBone, UIController.BonesTerm, current_bone);
         }
     }
 
@@ -208,7 +209,7 @@ public sealed class PanelShop : Behaviour
     {
         if (IsAlive(txtBonusBone))
         {
-            txtBonusBone.text = "+" + Number(GameController.Instance?.bonusBoneWatchAds ?? 0);
+            txtBonusBone.text = "+" + Localization.For(Engine).Number(GameController.Instance?.bonusBoneWatchAds ?? 0);
         }
     }
 

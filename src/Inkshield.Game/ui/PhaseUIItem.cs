@@ -1,4 +1,4 @@
-using System.Globalization;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
@@ -9,7 +9,10 @@ namespace Inkshield.Game.ui;
 public sealed class PhaseUIItem : Behaviour
 {
     /// <summary>The caption of the phase after the last whole one.</summary>
-    public const string ComingSoonCaption = "玩得开心!";
+    public const string ComingSoonTerm = "Have fun!";
+
+    /// <summary>The term of a locked phase's caption; its "{0}" is the number of stars that opens the phase.</summary>
+    public const string LockedTerm = "Stars to unlock {0}";
 
     /// <summary>Phase index from 0.</summary>
     public int thisPhaseIndex;
@@ -69,7 +72,7 @@ public sealed class PhaseUIItem : Behaviour
         SetInteractable(!isLock);
         if (isLock)
         {
-            ShowLocked(string.Create(CultureInfo.InvariantCulture, $"<color=#FAFF2A> {phaseNo * starNeedToUnlock} 星</color> 解锁"));
+            ShowLocked(LockedTerm, phaseNo * starNeedToUnlock);
             return;
         }
         if (IsAlive(thisStateImg) && phaseSprt.Count > 0)
@@ -82,7 +85,8 @@ public sealed class PhaseUIItem : Behaviour
         store.SetStatusLevelUnlock(phaseNo * levelPerPhase + 1);
         if (IsAlive(starGotText))
         {
-            starGotText.text = string.Create(CultureInfo.InvariantCulture, $"{store.StarThisPhaseGot(phaseNo)}/{3 * levelPerPhase}");
+            var numbers = Localization.For(Engine);
+            starGotText.text = $"{numbers.Number(store.StarThisPhaseGot(phaseNo))}/{numbers.Number(3 * levelPerPhase)}";
         }
     }
 
@@ -94,7 +98,7 @@ public sealed class PhaseUIItem : Behaviour
         SetInteractable(false);
         if (IsAlive(starGotText))
         {
-            ShowLocked(ComingSoonCaption);
+            ShowLocked(ComingSoonTerm);
         }
     }
 
@@ -105,7 +109,8 @@ public sealed class PhaseUIItem : Behaviour
     {
         if (IsAlive(numberText))
         {
-            numberText.text = string.Create(CultureInfo.InvariantCulture, $"{phaseNo * levelPerPhase + 1} - {(phaseNo + 1) * levelPerPhase}");
+            var numbers = Localization.For(Engine);
+            numberText.text = $"{numbers.Number(phaseNo * levelPerPhase + 1)} - {numbers.Number((phaseNo + 1) * levelPerPhase)}";
         }
     }
 
@@ -117,14 +122,14 @@ public sealed class PhaseUIItem : Behaviour
         }
     }
 
-    private void ShowLocked(string caption)
+    private void ShowLocked(string term, params object?[] args)
     {
         doorLock?.SetActive(true);
         starGotText?.gameObject.SetActive(false);
         if (IsAlive(needToUnlock))
         {
             needToUnlock.gameObject.SetActive(true);
-            needToUnlock.text = caption;
+            LocalizedText.Show(needToUnlock, term, args);
         }
     }
 }

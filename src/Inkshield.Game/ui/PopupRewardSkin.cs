@@ -21,10 +21,10 @@ public sealed class PopupRewardSkin : Behaviour
     public const string ExhaustedSkin = "cat";
 
     /// <summary>The offer's caption.</summary>
-    public const string OfferText = "Do you want to get it free ?";
+    public const string OfferText = "Do you want to get it for free?";
 
     /// <summary>The caption after collecting.</summary>
-    public const string CollectedText = "New skin !!!";
+    public const string CollectedText = "New skin!!!";
 
     /// <summary>The caption.</summary>
     public UiText? textDes;
@@ -173,7 +173,7 @@ public sealed class PopupRewardSkin : Behaviour
     {
         if (IsAlive(textDes))
         {
-            textDes.text = Localization.For(Engine).Get(term);
+            LocalizedText.Show(textDes, term);
         }
     }
 }

@@ -72,8 +72,10 @@ public sealed class ScreensTour
         }
     }
 
+    // The home screen's picture waits for the logo's entrance to end, so the picture shows the whole logo.
     private IEnumerable<PlayStep> Home() =>
-        Settled("home")
+        PlayDriver.WaitUntil(() => UIController.Instance?.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
+            .Concat(Settled("home"))
             .Concat(Visit("HomePanel/Settings", "SettingPopup/Panel", "settings"))
             .Concat(Visit("SettingPopup/Panel/Language", "LanguagePopup/Panel", "languages"))
             .Concat(_driver.Tap("LanguagePopup/Panel/Done"))

@@ -20,8 +20,14 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed partial class UIController : Singleton<UIController>
 {
-    /// <summary>The caption before the level number and the reward progress.</summary>
-    public const string LevelCaption = "关卡: ";
+    /// <summary>The term of a level's caption; its "{0}" is the 1-based level number.</summary>
+    public const string LevelTerm = "Level {0}";
+
+    /// <summary>The term of the reward-skin progress; "{0}" levels done of "{1}" needed.</summary>
+    public const string RewardProgressTerm = "Levels {0}/{1}";
+
+    /// <summary>The term of a bone count; its "{0}" is the number of bones.</summary>
+    public const string BonesTerm = "Bones {0}";
 
     /// <summary>The table of reward skins.</summary>
     public const string RewardSkinTable = "item_skin_reward";
@@ -201,7 +207,7 @@ public sealed partial class UIController : Singleton<UIController>
         blockInput?.SetActive(false);
         if (IsAlive(level) && LevelManager.Instance is { } levels)
         {
-            level.text = LevelCaption + (levels.indexLevel + 1).ToString(CultureInfo.InvariantCulture);
+            LocalizedText.Show(level, LevelTerm, levels.indexLevel + 1);
         }
         winNormalPanel?.SetActive(false);
         winPerfectPanel?.SetActive(false);
@@ -255,7 +261,7 @@ public sealed partial class UIController : Singleton<UIController>
         watch?.SetActive(shown);
         if (shown && IsAlive(counterText))
         {
-            counterText.text = timeSet.ToString(CultureInfo.InvariantCulture);
+            counterText.text = Localization.For(Engine).Number(timeSet);
         }
     }
 
@@ -334,12 +340,12 @@ public sealed partial class UIController : Singleton<UIController>
         }
     }
 
-    /// <summary>Sets the reward progress caption.</summary>
-    public void SetTextCountRewardSkin(string text)
+    /// <summary>Sets the reward progress caption: <paramref name="done"/> levels of the <paramref name="needed"/> that give the next skin.</summary>
+    public void SetTextCountRewardSkin(int done, int needed)
     {
         if (IsAlive(text_count_reward_skin))
         {
-            text_count_reward_skin.text = text;
+            LocalizedText.Show(text_count_reward_skin, RewardProgressTerm, done, needed);
         }
     }
 

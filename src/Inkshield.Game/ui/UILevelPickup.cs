@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
@@ -126,7 +127,8 @@ public sealed class UILevelPickup : Behaviour
         var store = UserDatas.Instance;
         if (IsAlive(starGotPerAll))
         {
-            starGotPerAll.text = string.Create(CultureInfo.InvariantCulture, $"{store.StarAllPhaseGot()}/{3 * levelCount}");
+            var numbers = Localization.For(Engine);
+            starGotPerAll.text = $"{numbers.Number(store.StarAllPhaseGot())}/{numbers.Number(3 * levelCount)}";
         }
         var wholePhases = levelCount / LevelsPerPage;
         while (phaseUIList.Count < wholePhases + 1 && PhaseTemplate(phaseUIList.Count) is { } template)
@@ -162,7 +164,8 @@ public sealed class UILevelPickup : Behaviour
         if (IsAlive(levelProcess))
         {
             var reached = Math.Min(levelCount, PrefKeys.count_lv_unlock.Get(Engine.RequireService<PreferenceStore>()) + 1);
-            levelProcess.text = string.Create(CultureInfo.InvariantCulture, $"{reached}/{levelCount}");
+            var numbers = Localization.For(Engine);
+            levelProcess.text = $"{numbers.Number(reached)}/{numbers.Number(levelCount)}";
         }
         while (lvUIList.Count < LevelsPerPage && IsAlive(blockItem))
         {

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Common;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.level;
@@ -34,7 +34,7 @@ public sealed class UIShop : Behaviour
     /// <summary>Shows the hint keys owned; runs whenever they change and at start.</summary>
     public void SetText()
     {
-        var keys = (GameController.Instance?.keyInStore ?? 0).ToString(CultureInfo.InvariantCulture);
+        var keys = Localization.For(Engine).Number(GameController.Instance?.keyInStore ?? 0);
         foreach (var caption in new[] { keyCountTxt1, keyCountTxt2, keyCountTxt3 })
         {
             if (IsAlive(caption))

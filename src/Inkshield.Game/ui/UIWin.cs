@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Common;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Mathematics;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
@@ -128,7 +129,7 @@ public sealed class UIWin : Behaviour
         ShowBones();
         if (!winNormal && IsAlive(txtLevel) && LevelManager.Instance is { } levels)
         {
-            txtLevel.text = "Level " + levels.indexLevel.ToString(CultureInfo.InvariantCulture);
+            LocalizedText.Show(txtLevel, UIController.LevelTerm, levels.indexLevel);
         }
     }
 
@@ -318,7 +319,8 @@ public sealed class UIWin : Behaviour
         {
             var count = UserDatas.Instance?.CountStar ?? 0;
             var most = 3 * (LevelManager.Instance?.countLevel ?? 0);
-            txtStar.text = count.ToString(CultureInfo.InvariantCulture) + "/" + most.ToString(CultureInfo.InvariantCulture);
+            var numbers = Localization.For(Engine);
+            txtStar.text = $"{numbers.Number(count)}/{numbers.Number(most)}";
         }
     }
 
@@ -326,7 +328,7 @@ public sealed class UIWin : Behaviour
     {
         if (IsAlive(txtBone))
         {
-            txtBone.text = "x" + (GameController.Instance?.boneInStore ?? 0).ToString(CultureInfo.InvariantCulture);
+            LocalizedText.Show(txtBone, UIController.BonesTerm, GameController.Instance?.boneInStore ?? 0);
         }
     }
 

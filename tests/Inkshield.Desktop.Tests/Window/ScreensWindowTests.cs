@@ -37,7 +37,7 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
             ("play-midstroke", 0.36f, 0.166f, 0xFF, 0xC8, 0x28, "the first star on the ink bar"),
             ("rate-four-stars", 0.639f, 0.48f, 0xFF, 0xC8, 0x28, "the fourth star, lit by its tap"),
             ("rate-four-stars", 0.778f, 0.48f, 0xBE, 0xC4, 0xCD, "the fifth star, left blank"),
-            ("no-internet", 0.50f, 0.36f, 0xEB, 0x57, 0x57, "the no-internet badge"),
+            ("no-internet", 0.45f, 0.36f, 0xEB, 0x57, 0x57, "the no-internet badge beside its alert mark"),
             ("win-stars", 0.602f, 0.482f, 0xF7, 0xEB, 0xD3, "the bone icon by the bone count"),
             ("reward-skin", 0.10f, 0.40f, 0xFF, 0xF4, 0xE0, "the popup's card beside its preview, where the level once showed through"),
             ("win-bones", 0.50f, 0.345f, 0xFF, 0xC8, 0x28, "the bone panel's middle star"),

@@ -97,6 +97,25 @@ public sealed class LocalizationTests : IDisposable
         localization.CurrentLanguage = "French";
         localization.Get("Play");
         Assert.Equal(1, Warnings(engine, "Missing term 'Play' in French"));
+        localization.CurrentLanguage = "English";
+        localization.Get("Bones");
+        Assert.Equal(1, Warnings(engine, "Missing term 'Bones' in English; the term itself is shown."));
+    }
+
+    [Theory]
+    // The bundled fonts have no narrow no-break space, so French thousands are kept apart by a plain no-break space.
+    [InlineData("English", "1,234,567 · 37.5% · ×1,200", "English")]
+    [InlineData("Spanish", "1.234.567 · 37,5 % · ×1.200", "Español")]
+    [InlineData("French", "1\u00A0234\u00A0567 · 37,5 % · ×1\u00A0200", "Français")]
+    [InlineData("Vietnamese", "1.234.567 · 37,5% · ×1.200", "Tiếng Việt")]
+    [InlineData("Chinese (Simplified)", "1,234,567 · 37.5% · ×1,200", "简体中文")]
+    public void Numbers_and_percentages_follow_one_rule_per_language_and_each_language_names_itself(string language, string written, string nativeName)
+    {
+        var localization = LocalizationService.Start(NewEngine(), Shipped, Device("de-DE"));
+        localization.CurrentLanguage = language;
+
+        Assert.Equal(written, $"{localization.Number(1234567)} · {localization.Format("{0:P1}", 0.375)} · {localization.Get("Bones {0}", 1200)}");
+        Assert.Equal(nativeName, localization.NativeName(language));
     }
 
     [Fact]

@@ -39,6 +39,25 @@ public class UiSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_widget_is_placed_where_the_layout_puts_it_once_shown()
+    {
+        var panel = _ui.Rect("panel", new Vector2(0.5f, 0.5f), new Vector2(800f, 600f), new Vector2(0f, 100f));
+        panel.scale = new Vector2(0.5f, 0.5f);
+        var caption = _ui.Rect("caption", new Vector2(0f, 1f), new Vector2(300f, 100f), new Vector2(20f, -20f), parent: panel);
+        panel.gameObject.SetActive(false);
+        _ui.Run.Step();
+
+        var (hidden, scale) = _ui.Ui.Place(caption)!.Value;
+        panel.gameObject.SetActive(true);
+        _ui.Run.Step();
+
+        // The window is half the reference size and the panel half scale: a canvas unit is a quarter pixel there.
+        UiScene.Near(caption.ScreenRect, hidden);
+        Assert.Equal(0.25f, scale, 0.001f);
+        Assert.Null(_ui.Ui.Place(new GameObject("loose").AddComponent<UiRect>()));
+    }
+
+    [Fact]
     public void A_blocker_takes_every_pointer_below_it_while_active()
     {
         var below = _ui.Button("below", new Vector2(200f, 200f), new Vector2(100f, 100f), clicks: _clicks);

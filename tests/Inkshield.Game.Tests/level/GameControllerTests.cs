@@ -1,3 +1,4 @@
+using Inkshield.Engine.Localization;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -147,7 +148,9 @@ public sealed class GameControllerTests
             NewLevel();
         }
         Assert.Equal(80f, scene.Ui.slider_reward!.value);
-        Assert.Equal("关卡: 4/5", scene.Ui.text_count_reward_skin!.text);
+        Assert.Equal("Levels: 4/5", scene.Ui.text_count_reward_skin!.text);
+        Localization.For(scene.Engine).CurrentLanguage = "Chinese (Simplified)";
+        Assert.Equal("关卡: 4/5", scene.Ui.text_count_reward_skin.text);
 
         NewLevel();
         Assert.Equal(0f, scene.Ui.slider_reward.value);

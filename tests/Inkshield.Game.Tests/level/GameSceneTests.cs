@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
@@ -36,7 +37,9 @@ public sealed class GameSceneTests : IDisposable
         Assert.StartsWith("level1", levels.curLevel!.name, StringComparison.Ordinal);
         Assert.Single(levels.curLevel.lstMainObj);
         var ui = UIController.Instance;
-        Assert.Equal("关卡: 1", ui.level!.text);
+        Assert.Equal("Level 1", ui.level!.text);
+        Localization.For(runtime.Engine).CurrentLanguage = "Chinese (Simplified)";
+        Assert.Equal("关卡: 1", ui.level.text);
         Assert.Equal("Level 1 Key", ui.lvDesText!.term);
         Assert.Equal(3, ui.starsProgress.Count);
         Assert.True(ui.btnBack!.gameObject.activeSelf);

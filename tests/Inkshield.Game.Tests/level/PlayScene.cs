@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkshield.Engine;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
@@ -36,6 +37,8 @@ internal sealed class PlayScene : IDisposable
         engine.SetService(data);
         engine.SetService(Preferences);
         engine.SetService(new AppResources(Path.Combine(AppContext.BaseDirectory, "level", "Fixtures")));
+        // The fixture content holds levels and templates only: the captions come from the shipped translations.
+        Localization.Start(engine, Localization.ReadFolder(AppResources.Locate(null)));
         engine.SetService<IGameAnalytics>(Services);
         engine.SetService<IAdService>(Services);
         engine.SetService<IRemoteValues>(Services);

@@ -123,7 +123,7 @@ public sealed class AdOverlayTests : IDisposable
         var answer = prompt.ConfirmAsync(new StoreProduct(IAPManager.RemoveAdsProductId, ProductType.NonConsumable, "store-id", true));
         _scene.Step();
         Assert.True(dialog.panel.activeSelf);
-        Assert.Contains(IAPManager.RemoveAdsProductId, dialog.productName!.text, StringComparison.Ordinal);
+        Assert.Equal("Remove ads forever?", dialog.productName!.text);
         (pressed == "pay" ? dialog.payButton! : dialog.cancelButton!).onClick.Invoke();
         _scene.Step();
 

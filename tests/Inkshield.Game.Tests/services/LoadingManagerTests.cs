@@ -1,5 +1,6 @@
 using System.Globalization;
 using Inkshield.Engine;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
@@ -19,7 +20,8 @@ public sealed class LoadingManagerTests : IDisposable
 
     public LoadingManagerTests()
     {
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        // A device culture unlike the game's language: the percentage must not follow it.
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         _screen = new GameObject("Loading");
         _bar = new GameObject("Bar").AddComponent<UiSlider>();
         _bar.maxValue = 100f;
@@ -59,6 +61,17 @@ public sealed class LoadingManagerTests : IDisposable
         _run.Step(20);
         Assert.Equal(1, _completions);
         Assert.Single(Log.Entries, e => e.Text == "==>Loading Done!<==");
+    }
+
+    [Fact]
+    public void The_percentage_is_written_the_way_the_players_language_writes_it()
+    {
+        Localization.For(_run.Engine).CurrentLanguage = "French";
+        _loading.numberCondition = 0;
+        _loading.Init(() => _completions++);
+        _run.StepSeconds(2.05f);
+
+        Assert.Equal("100,0 %", _text.text);
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class ServiceLibraryContentTests : IDisposable
         var shown = Array.IndexOf(Lines, "==> Show ad open/resume success! <==");
         Assert.InRange(shown, Array.IndexOf(Lines, "==>Loading Done!<=="), Array.IndexOf(Lines, "==> show banner <=="));
         Assert.True(AdManager.Instant.isAdBanner);
-        Assert.Equal(string.Format(CultureInfo.CurrentCulture, "{0:0.0}%", 100f), LoadingManager.Instant!.loadingText!.text);
+        Assert.Equal("100.0%", LoadingManager.Instant!.loadingText!.text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Common;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -15,6 +16,8 @@ public sealed class LevelPickerTests
     {
         using var scene = HomeScene.WithLevelCount(60);
         var picker = OpenPicker(scene);
+        var languages = Localization.For(scene.Engine);
+        languages.CurrentLanguage = "Chinese (Simplified)";
 
         Assert.Equal(7, picker.phaseUIList.Count(phase => phase.gameObject.activeSelf));
         Assert.Equal("0/180", picker.starGotPerAll!.text);
@@ -35,6 +38,10 @@ public sealed class LevelPickerTests
         Assert.Equal("61 - 70", last.numberText!.text);
         Assert.Equal("玩得开心!", last.needToUnlock!.text);
         Assert.False(last.btnPlay!.interactable);
+        // The captions follow a change of language while the picker is up.
+        languages.CurrentLanguage = "English";
+        Assert.Equal("<color=#FAFF2A>10 stars</color> to unlock", picker.phaseUIList[1].needToUnlock!.text);
+        Assert.Equal("Have fun!", last.needToUnlock.text);
         Assert.Empty(scene.Exceptions);
     }
 
@@ -73,7 +80,7 @@ public sealed class LevelPickerTests
         Assert.Equal(10, picker.phaseStarNeeds.Count);
         Assert.Equal(Enumerable.Range(0, 10).Select(i => i * 10), picker.phaseStarNeeds);
         Assert.Equal("61 - 70", picker.phaseUIList[6].numberText!.text);
-        Assert.Equal("玩得开心!", picker.phaseUIList[6].needToUnlock!.text);
+        Assert.Equal("Have fun!", picker.phaseUIList[6].needToUnlock!.text);
         Assert.Equal("0/195", picker.starGotPerAll!.text);
     }
 

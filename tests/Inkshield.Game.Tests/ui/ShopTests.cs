@@ -37,7 +37,7 @@ public sealed class ShopTests
             Assert.True(UiRect.Of(c.gameObject).ScreenRect.Contains(preview));
             Assert.Contains(preview, meshes);
         });
-        Assert.Equal("x0", shop.txtBone!.text);
+        Assert.Equal("×0", shop.txtBone!.text);
         Assert.Equal("+15", shop.txtBonusBone!.text);
     }
 
@@ -51,11 +51,11 @@ public sealed class ShopTests
         var plimsy = shop.lstIteamSkin[0];
         var snowy = shop.lstIteamSkin[1];
         stage.Game.boneInStore = snowy.Info.cost;
-        Assert.Equal("x" + snowy.Info.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txtBone!.text);
+        Assert.Equal("×" + snowy.Info.cost.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.txtBone!.text);
 
         stage.Tap(snowy.btnBuy!);
         Assert.Equal(0, stage.Game.boneInStore);
-        Assert.Equal("x0", shop.txtBone.text);
+        Assert.Equal("×0", shop.txtBone.text);
         Assert.True(stage.Store.GetUnlockSkin(snowy.idItem));
         Assert.Equal("snowy", stage.Game.currentSkinName);
         Assert.Equal("snowy", PrefKeys.current_skin_name_mainobj.Get(stage.Preferences));

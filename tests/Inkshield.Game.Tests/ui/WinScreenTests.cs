@@ -17,7 +17,7 @@ public sealed class WinScreenTests
         Assert.True(stars.gameObject.activeInHierarchy);
         Assert.False(stage.BonePanel.gameObject.activeInHierarchy);
         Assert.Equal([true, true, false], stars.lstStarWin.Select(star => star.activeSelf));
-        Assert.Equal("x0", stars.txtBone!.text);
+        Assert.Equal("×0", stars.txtBone!.text);
 
         stage.Tap(stars.nextBtn!);
         var bones = stage.BonePanel;
