@@ -155,7 +155,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         var level = _curLevel;
         if (!IsAlive(level))
         {
-            Engine.Log.Error("False");
+            Engine.Log.Trace("False");
             return false;
         }
         if (level.hasRandomSpawn)
@@ -180,14 +180,14 @@ public sealed class LevelManager : Singleton<LevelManager>
                 passed = level.allPortalStop;
                 break;
             default:
-                Engine.Log.Error("False");
+                Engine.Log.Trace("False");
                 return false;
         }
         if (passed)
         {
             Finish(level);
         }
-        Engine.Log.Error("False" + (passed ? "True" : "False"));
+        Engine.Log.Trace("False" + (passed ? "True" : "False"));
         return passed;
     }
 
@@ -298,7 +298,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             Finish(level);
             return true;
         }
-        Engine.Log.Error("False");
+        Engine.Log.Trace("False");
         return false;
     }
 

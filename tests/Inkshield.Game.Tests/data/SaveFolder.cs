@@ -16,7 +16,7 @@ internal sealed class SaveFolder : IDisposable
     public SaveFolder()
     {
         Path = Directory.CreateTempSubdirectory("inkshield-save-").FullName;
-        Log = new Logger([_logged]);
+        Log = new Logger([_logged]) { MinimumLevel = LogLevel.Trace };
         Preferences = new PreferenceStore(System.IO.Path.Combine(Path, PreferenceStore.FileName), Log);
     }
 
@@ -29,6 +29,8 @@ internal sealed class SaveFolder : IDisposable
     public Logger Log { get; }
 
     public PreferenceStore Preferences { get; }
+
+    public string[] Traces => Lines(LogLevel.Trace);
 
     public string[] Info => Lines(LogLevel.Info);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkshield.Engine;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
@@ -91,7 +92,7 @@ internal sealed class PlayScene : IDisposable
     /// <summary>The live level's characters by object name.</summary>
     public MainObjController Character(string name) => Level.lstMainObj.Single(main => main.name == name);
 
-    public string[] Errors => [.. Engine.LogMemory!.Entries.Where(e => e.Level == Inkshield.Engine.Logging.LogLevel.Error).Select(e => e.Text)];
+    public string[] Lines(Inkshield.Engine.Logging.LogLevel level) => [.. Engine.LogMemory!.Entries.Where(e => e.Level == level).Select(e => e.Text)];
 
     /// <summary>Spawns the level at the stored index and runs until it exists and its characters have settled into their start state.</summary>
     public Level Spawn(int index = 0)

@@ -121,7 +121,7 @@ public sealed class WorldTimeAPITests : IDisposable
         var (run, _, clock) = Launch(Day(2026, 3, 1), server.BaseAddress);
 
         _ = clock.Currentdatetime;
-        Assert.True(await run.StepUntilAsync(() => run.Engine.LogMemory!.Contains(LogLevel.Error, "GetRealDateTimeFromAPI Error :")));
+        Assert.True(await run.StepUntilAsync(() => run.Engine.LogMemory!.Contains(LogLevel.Warning, "GetRealDateTimeFromAPI Error :")));
         _ = clock.Currentdatetime;
         Assert.True(await run.StepUntilAsync(() => server.Requests.Count == 2));
 

@@ -131,7 +131,7 @@ internal sealed class HomeScene : IDisposable
 
     private GameRuntime Open()
     {
-        var overrides = new Dictionary<string, string?>(FastServices) { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false" };
+        var overrides = new Dictionary<string, string?>(FastServices) { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false", ["Developer:LogLevel"] = "Trace" };
         Log = new MemoryLogSink();
         var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, SettingOverrides = overrides }, new ManualClock(), [Log]);
         var engine = runtime.Engine;
