@@ -24,18 +24,15 @@ internal sealed class PlayScene : IDisposable
 {
     public const float Frame = 0.02f;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-play-").FullName;
+    private readonly TestHost _host = new("play");
 
     /// <param name="levels">Fixture level names (files under Fixtures/levels), in play order.</param>
     public PlayScene(params string[] levels)
     {
-        Run = new HeadlessRunner(frameSeconds: Frame);
+        Run = _host.Headless(frameSeconds: Frame);
         var engine = Run.Engine;
-        var data = DataDirectory.Open(_data);
-        Preferences = PreferenceStore.Open(data, engine.Log);
+        Preferences = _host.OwnData().Preferences;
         engine.SetService(new GameSettings { Save = new SaveSettings { PassPhrase = "qzvk" } });
-        engine.SetService(data);
-        engine.SetService(Preferences);
         engine.SetService(new AppResources(Path.Combine(AppContext.BaseDirectory, "level", "Fixtures")));
         engine.SetService<IGameAnalytics>(Services);
         engine.SetService<IAdService>(Services);
@@ -121,9 +118,5 @@ internal sealed class PlayScene : IDisposable
         main.Rb!.velocity = velocity;
     }
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 }
