@@ -5,6 +5,7 @@ using Inkshield.Engine.UI;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Review;
 using Inkshield.Game.services;
+using Microsoft.Extensions.Time.Testing;
 using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
@@ -24,7 +25,7 @@ public sealed class ReviewFlowTests : IDisposable
 
     private void UseReview(string failRequest = "", string failLaunch = "")
     {
-        _worker = new ServiceWorker("review", TimeProvider.System, _run.Engine.Log);
+        _worker = new ServiceWorker("review", new FakeTimeProvider(), _run.Engine.Log);
         var settings = new LocalReviewSettings { FailRequestCode = failRequest, FailLaunchCode = failLaunch };
         _run.Engine.SetService<IStoreReview>(new LocalStoreReview(settings, new FixedReviewDialog(ReviewDialogOutcome.Completed), _worker, _run.Engine.Log));
     }
