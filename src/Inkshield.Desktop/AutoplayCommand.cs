@@ -14,7 +14,7 @@ namespace Inkshield.Desktop;
 /// </summary>
 internal static class AutoplayCommand
 {
-    /// <summary>Exit code when a level was not won or the log holds a warning or an unexpected error.</summary>
+    /// <summary>Exit code when a level was not won or the log holds a warning or an error.</summary>
     public const int Failed = 1;
 
     /// <summary>Plays and writes the report to standard output.</summary>
@@ -64,10 +64,10 @@ internal static class AutoplayCommand
         {
             output.WriteLine($"stopped: {stopped}");
         }
-        var problems = log.Entries.Where(DesignedLogLines.IsProblem).ToList();
+        var problems = log.Entries.Where(entry => entry.Level >= LogLevel.Warning).ToList();
         if (problems.Count > 0)
         {
-            output.WriteLine($"{problems.Count} warning or unexpected error lines in the game's log:");
+            output.WriteLine($"{problems.Count} warning or error lines in the game's log:");
         }
         foreach (var entry in problems)
         {

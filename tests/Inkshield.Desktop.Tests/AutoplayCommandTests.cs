@@ -1,5 +1,4 @@
 using Inkshield.Desktop.CommandLine;
-using Inkshield.Engine.Logging;
 
 namespace Inkshield.Desktop.Tests;
 
@@ -31,20 +30,16 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.Equal(3, lines.Length);
     }
 
-    [Theory]
-    [InlineData(LogLevel.Error, "Add = 0", false)]
-    [InlineData(LogLevel.Error, "value = 40", false)]
-    [InlineData(LogLevel.Error, "AurtoBlur---------", false)]
-    [InlineData(LogLevel.Error, "is_new_level ================ True", false)]
-    [InlineData(LogLevel.Error, "afterRateAction", false)]
-    [InlineData(LogLevel.Error, "AurtoBlur--------- and more", true)]
-    [InlineData(LogLevel.Error, "Die--------------", false)]
-    [InlineData(LogLevel.Error, "FalseTrue", false)]
-    [InlineData(LogLevel.Error, "FalseFalse", true)]
-    [InlineData(LogLevel.Error, "e = Input string was not in a correct format.", true)]
-    [InlineData(LogLevel.Error, "==> Load ad open/resume failed, code: InvalidAdUnit <==", true)]
-    [InlineData(LogLevel.Warning, "value = 40", true)]
-    [InlineData(LogLevel.Info, "anything", false)]
-    public void Only_the_designed_trace_lines_pass_as_errors(LogLevel level, string text, bool problem) =>
-        Assert.Equal(problem, DesignedLogLines.IsProblem(new LogEntry(DateTimeOffset.UnixEpoch, level, text)));
+    [Fact]
+    public void A_warning_in_the_log_fails_the_run_and_is_listed()
+    {
+        // Without an app-open ad unit every load of that ad fails, which the ad manager logs as a warning.
+        File.WriteAllText(Path.Combine(_data, "settings.json"), """{ "Ads": { "AppOpenUnitId": "" } }""");
+        using var output = new StringWriter();
+
+        var code = AutoplayCommand.Run(new HostOptions { Levels = 1, DataDirectory = _data }, output);
+
+        Assert.Equal(AutoplayCommand.Failed, code);
+        Assert.Contains("  Warning: ==> Load ad open/resume failed, code: ", output.ToString(), StringComparison.Ordinal);
+    }
 }

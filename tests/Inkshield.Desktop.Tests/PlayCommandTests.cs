@@ -55,14 +55,8 @@ public sealed class PlayCommandTests : IDisposable
         {
             Assert.StartsWith("level1", LevelManager.Instance.curLevel!.name, StringComparison.Ordinal);
         }
-        var problems = log.Entries.Where(e => e.Level >= LogLevel.Warning && !IsKnown(e)).Select(e => $"{e.Level}: {e.Text}");
+        var problems = log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => $"{e.Level}: {e.Text}");
         Assert.Empty(problems);
         Assert.InRange(mostCalls, 1, 20);
     }
-
-    // The design logs some trace lines at error level: a first start carrying the default skin over into the
-    // unlocked skins, and the reward-skin progress read with the remote values.
-    private static bool IsKnown(LogEntry entry) =>
-        entry.Text.StartsWith("Add = ", StringComparison.Ordinal)
-        || entry.Text.StartsWith("value = ", StringComparison.Ordinal);
 }

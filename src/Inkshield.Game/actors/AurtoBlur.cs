@@ -42,7 +42,7 @@ public class AurtoBlur : Behaviour
 
     protected override void Update()
     {
-        Engine.Log.Error("AurtoBlur---------");
+        Engine.Log.Trace("AurtoBlur---------");
         valueA = (byte)Math.Max(valueA - distance, minValue);
         SetAlpha(valueA / 255f);
         if (valueA <= SwitchOffAlpha)

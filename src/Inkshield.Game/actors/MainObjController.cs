@@ -280,7 +280,7 @@ public class MainObjController : Behaviour
     /// </summary>
     public void Die()
     {
-        Engine.Log.Error("Die--------------");
+        Engine.Log.Trace("Die--------------");
         var game = GameController.Instance;
         if (game.finish)
         {
@@ -345,7 +345,7 @@ public class MainObjController : Behaviour
 
         var isNewLevel = !UserDatas.Instance.GetStatusLevel(n + 2);
         GameController.Instance.SetStarLevel(DrawController.Instance.Ink);
-        Engine.Log.Error(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
+        Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
         levels.indexLevel = n + 1;
         levels.curLevel?.SetStaticAll();
         MakeStatic();
@@ -431,7 +431,7 @@ public class MainObjController : Behaviour
 
         if (collision.collider.CompareTag("Arrow"))
         {
-            Engine.Log.Error("Arrow---------");
+            Engine.Log.Trace("Arrow---------");
             MakeStatic();
             SetState(AnimState.died);
             Die();
@@ -491,7 +491,7 @@ public class MainObjController : Behaviour
         if (GameController.Instance.num_list_rate.Contains(index) && !Rated())
         {
             UIController.Instance.ShowRatePopup();
-            Engine.Log.Error(string.Create(CultureInfo.InvariantCulture, $"Show rate = {index}"));
+            Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"Show rate = {index}"));
         }
         else
         {
@@ -502,7 +502,7 @@ public class MainObjController : Behaviour
     private bool Rated() => Engine.GetService<PreferenceStore>() is { } preferences && PrefKeys.Rated.Exists(preferences);
 
     private void LogCollectBone(UIController ui) =>
-        Engine.Log.Error("UIController.Instance.isCollectBone =" + ui.is_collect_bone.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Trace("UIController.Instance.isCollectBone =" + ui.is_collect_bone.ToString(CultureInfo.InvariantCulture));
 
     // The effect restarts at the character; its length is how long the level waits before restarting.
     private float PlayDeathEffect()

@@ -78,10 +78,10 @@ public partial class Obstacles
 
         if (entering.CompareTag(PenTag))
         {
-            Engine.Log.Error("Cancel----Draw");
+            Engine.Log.Trace("Cancel----Draw");
             if (type == Type.CanDraw)
             {
-                Engine.Log.Error("Cancel----Draw++++++++++");
+                Engine.Log.Trace("Cancel----Draw++++++++++");
                 DrawController.Instance.CancelDraw();
             }
         }
@@ -158,8 +158,8 @@ public partial class Obstacles
 
     private void BounceOnTrampoline(GameObject trampoline)
     {
-        Engine.Log.Error("Win--------111--");
-        Engine.Log.Error("Win---------222-");
+        Engine.Log.Trace("Win--------111--");
+        Engine.Log.Trace("Win---------222-");
         if (type is not (Type.GroundBroken or Type.GroundBreak or Type.Stone))
         {
             return;
@@ -171,14 +171,14 @@ public partial class Obstacles
             case Type.GroundBroken:
                 const string prefix = "Win-----1-----1111111111111111111111";
                 var direction = bouncer is null ? Vector2.UnitY : Vector2.Normalize(bouncer.VecttorDirection());
-                Engine.Log.Error(prefix + gameObject.name);
-                Engine.Log.Error(prefix + direction.ToString(null, CultureInfo.InvariantCulture));
+                Engine.Log.Trace(prefix + gameObject.name);
+                Engine.Log.Trace(prefix + direction.ToString(null, CultureInfo.InvariantCulture));
                 break;
             case Type.GroundBreak:
-                Engine.Log.Error("Win-----2----2222222222222222222222222222222-" + gameObject.name);
+                Engine.Log.Trace("Win-----2----2222222222222222222222222222222-" + gameObject.name);
                 break;
             default:
-                Engine.Log.Error("Win-----3-----3333333333333333333333333" + gameObject.name);
+                Engine.Log.Trace("Win-----3-----3333333333333333333333333" + gameObject.name);
                 break;
         }
 
@@ -255,11 +255,11 @@ public partial class Obstacles
 
         if (source == ImpactSource.Line)
         {
-            Engine.Log.Error("name = " + current);
+            Engine.Log.Trace("name = " + current);
         }
         if (source != ImpactSource.Ground)
         {
-            Engine.Log.Error(LineImpactLog);
+            Engine.Log.Trace(LineImpactLog);
         }
     }
 }

@@ -24,14 +24,14 @@ public partial class Obstacles
     /// </summary>
     public void BounceForce(Rigidbody2D? rigidbody, float force)
     {
-        Engine.Log.Error("BounceForce");
+        Engine.Log.Trace("BounceForce");
         if (skeleton?.AnimationState is not { } state)
         {
             Push(rigidbody, force);
             return;
         }
 
-        Engine.Log.Error("BounceForce------");
+        Engine.Log.Trace("BounceForce------");
         state.ClearTracks();
         trackEntry = state.SetAnimation(0, JumpAnimation, false);
         if (trackEntry is null)

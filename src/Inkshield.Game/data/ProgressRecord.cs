@@ -323,7 +323,7 @@ public sealed class ProgressRecord
             }
 
             Data.skinUnlocks.Add(skin.Id);
-            _log.Error($"Add = {skin.Id}");
+            _log.Trace($"Add = {skin.Id}");
             marker.Delete(_preferences);
             changed = true;
         }

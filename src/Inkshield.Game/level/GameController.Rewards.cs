@@ -198,7 +198,7 @@ public sealed partial class GameController
             ConvertStringRemoteToListRate();
             show_reward_skin = FallbackRewardSkinList;
             ConvertStringRemoteToListRewardSkin();
-            Engine.Log.Error("e = " + e.Message);
+            Engine.Log.Warning("e = " + e.Message);
         }
     }
 

@@ -172,8 +172,8 @@ public sealed partial class GameController : Singleton<GameController>
             ui.isX2CollectBone = true;
         }
         var isNewLevel = stored && !store!.GetStatusLevel(levels.indexLevel + 2);
-        Engine.Log.Error("is_new_level ================ " + isNewLevel);
-        Engine.Log.Error("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
+        Engine.Log.Trace("is_new_level ================ " + isNewLevel);
+        Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
         SetStarLevel(DrawController.Instance?.Ink ?? 1f);
         levels.indexLevel++;
         ui?.BlockInput(true);
@@ -209,13 +209,13 @@ public sealed partial class GameController : Singleton<GameController>
             levels.SpawnLevel();
             ui?.ShowMain();
             PrefKeys.count_lv_unlock.Set(Prefs, levels.countLevel + 1);
-            Engine.Log.Error("count_lv_unlock = " + (levels.countLevel + 1));
+            Engine.Log.Trace("count_lv_unlock = " + (levels.countLevel + 1));
             return;
         }
         if (PrefKeys.count_lv_unlock.Get(Prefs) < levels.indexLevel)
         {
             PrefKeys.count_lv_unlock.Set(Prefs, levels.indexLevel);
-            Engine.Log.Error("count_lv_unlock = " + levels.indexLevel);
+            Engine.Log.Trace("count_lv_unlock = " + levels.indexLevel);
         }
         PrefKeys.level.Set(Prefs, levels.indexLevel);
         levels.SpawnLevel();

@@ -239,7 +239,7 @@ public sealed class Level : Behaviour
             return false;
         }
         var z = objectForType.transform.localRotation.Z;
-        Engine.Log.Error("False " + z.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Trace("False " + z.ToString(CultureInfo.InvariantCulture));
         return z < SeesawTippedZ;
     }
 

@@ -189,7 +189,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         var level = _curLevel;
         if (!IsAlive(level))
         {
-            Engine.Log.Error("False");
+            Engine.Log.Trace("False");
             return false;
         }
         if (level.hasRandomSpawn)
@@ -214,14 +214,14 @@ public sealed class LevelManager : Singleton<LevelManager>
                 passed = level.allPortalStop;
                 break;
             default:
-                Engine.Log.Error("False");
+                Engine.Log.Trace("False");
                 return false;
         }
         if (passed)
         {
             Finish(level);
         }
-        Engine.Log.Error("False" + (passed ? "True" : "False"));
+        Engine.Log.Trace("False" + (passed ? "True" : "False"));
         return passed;
     }
 
@@ -336,7 +336,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             Finish(level);
             return true;
         }
-        Engine.Log.Error("False");
+        Engine.Log.Trace("False");
         return false;
     }
 

@@ -92,7 +92,7 @@ public sealed partial class AdManager
 
     private void OnAdOpenLoadFailedEvent(string adUnitId, AdError error)
     {
-        Engine.Log.Error("==> Load ad open/resume failed, code: " + error.Code + " <==");
+        Engine.Log.Warning("==> Load ad open/resume failed, code: " + error.Code + " <==");
         ReportAdOpen(AD_STATE.load_fail, "");
         AdOpenRetryAttemp++;
         RetryAfterBackoff(AdOpenRetryAttemp, LoadAdOpen);

@@ -61,7 +61,7 @@ public sealed partial class AdManager
     {
         while (!isSDKInitDone)
         {
-            Engine.Log.Warning("==>Waiting Max SDK init done!<==");
+            Engine.Log.Debug("==>Waiting Max SDK init done!<==");
             yield return new WaitForSecondsRealtime(BannerWaitSeconds);
         }
         MainThreadHandoff.Post(Engine, InitializeBannerAds);
@@ -102,7 +102,7 @@ public sealed partial class AdManager
 
     private void OnBannerAdLoadFailedEvent(string adUnitId, AdError error)
     {
-        Engine.Log.Error("==>Banner ad failed to load with error code: " + error.Code + " <==");
+        Engine.Log.Warning("==>Banner ad failed to load with error code: " + error.Code + " <==");
         Report(AD_TYPE.banner, AD_STATE.load_fail, "");
         bannerRetryAttempt++;
         RetryAfterBackoff(bannerRetryAttempt, ManuallyLoadBanner);

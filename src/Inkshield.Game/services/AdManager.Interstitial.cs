@@ -45,7 +45,7 @@ public sealed partial class AdManager
     private void OnInterstitialLoadFailedEvent(string adUnitId, AdError error)
     {
         interstitialRetryAttempt++;
-        Engine.Log.Error("==> Interstitial failed to load with error code: " + error.Code + " <==");
+        Engine.Log.Warning("==> Interstitial failed to load with error code: " + error.Code + " <==");
         Report(AD_TYPE.inter, AD_STATE.load_fail, "");
         RetryAfterBackoff(interstitialRetryAttempt, LoadInterstitial);
     }

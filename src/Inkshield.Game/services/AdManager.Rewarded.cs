@@ -45,7 +45,7 @@ public sealed partial class AdManager
     private void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error)
     {
         rewardedRetryAttempt++;
-        Engine.Log.Error("==> Rewarded ad failed to load with error code: " + error.Code + " <==");
+        Engine.Log.Warning("==> Rewarded ad failed to load with error code: " + error.Code + " <==");
         Report(AD_TYPE.reward, AD_STATE.load_fail, "");
         RetryAfterBackoff(rewardedRetryAttempt, LoadRewardedAd);
     }

@@ -78,7 +78,7 @@ public sealed partial class FireBaseManager
             if (name.Length == 0)
             {
                 // The service refuses nameless parameters; losing one beats losing the whole event.
-                _log.Error("==> LogEvent " + event_name + " dropped the parameter '" + key + "': nothing is left of its name <==");
+                _log.Warning("==> LogEvent " + event_name + " dropped the parameter '" + key + "': nothing is left of its name <==");
                 continue;
             }
             parameters.Add(AnalyticsParameter.Of(name, text));

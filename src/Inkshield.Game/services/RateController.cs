@@ -48,7 +48,7 @@ public sealed class RateController : Behaviour
         }
         if (Engine.GetService<IStoreReview>() is not { } review)
         {
-            Engine.Log.Error("==> No store review service, the rating stays open <==");
+            Engine.Log.Warning("==> No store review service, the rating stays open <==");
             return;
         }
         StartCoroutine(ReviewFlow.Run(review, Engine.Log, ReviewFlowLines.RatingPopup, () => gameObject.SetActive(false)));

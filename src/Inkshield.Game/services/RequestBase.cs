@@ -7,12 +7,17 @@ namespace ZanthLib;
 
 /// <summary>
 /// One web request: a GET to the base address plus an end point, or a JSON POST to a full address. Send
-/// completes when the answer is in, also for failed requests, which keep their status and text.
+/// completes when the answer is in, also for failed requests, which keep their status and text. Requests go
+/// through the running engine's <see cref="HttpMessageHandler"/> service when one is registered (tests answer
+/// from memory that way), else through one shared client.
 /// </summary>
 public sealed class RequestBase
 {
     /// <summary>The response header carrying the access token.</summary>
     public const string AccessTokenHeader = "x-access-token";
+
+    /// <summary>The longest reply body read; a longer one fails the request instead of filling memory.</summary>
+    public const int MaxResponseBytes = 1024 * 1024;
 
     private const string JsonMediaType = "application/json";
 
@@ -20,29 +25,39 @@ public sealed class RequestBase
     private static readonly HttpClient SharedClient = new();
 
     private readonly HttpClient _client;
+    private readonly string? _invalidAddress;
     private long _received;
     private long _expected = -1;
     private volatile bool _isDone;
 
     /// <summary>A GET to the configured conversion URL followed directly by <paramref name="endPoin"/>.</summary>
     public RequestBase(string endPoin)
-        : this(ConfiguredBase(), endPoin, HttpMethod.Get, body: null, SharedClient)
+        : this(ConfiguredBase(), endPoin, HttpMethod.Get, body: null, handler: null)
     {
     }
 
     /// <summary>A POST of <paramref name="postData"/> as JSON to the full address <paramref name="endPoin"/>.</summary>
     public RequestBase(string endPoin, string postData)
-        : this("", endPoin, HttpMethod.Post, postData ?? "", SharedClient)
+        : this("", endPoin, HttpMethod.Post, postData ?? "", handler: null)
     {
     }
 
-    private RequestBase(string baseUri, string endPoin, HttpMethod method, string? body, HttpClient client)
+    private RequestBase(string baseUri, string endPoin, HttpMethod method, string? body, HttpMessageHandler? handler)
     {
         ArgumentNullException.ThrowIfNull(baseUri);
         ArgumentNullException.ThrowIfNull(endPoin);
-        _client = client;
+        handler ??= Inkshield.Engine.Engine.CurrentOrNull?.GetService<HttpMessageHandler>();
+        // A client over a given handler is this request's own; the handler outlives it.
+        _client = handler is null ? SharedClient : new HttpClient(handler, disposeHandler: false);
         uri = baseUri;
-        request = new HttpRequestMessage(method, baseUri + endPoin);
+        var address = baseUri + endPoin;
+        if (!IsWebAddress(address))
+        {
+            // A mistyped setting must not take the caller down: the request ends at once as unsent.
+            _invalidAddress = address;
+            Inkshield.Engine.Engine.CurrentOrNull?.Log.Warning($"Request skipped: '{address}' is not an http or https address");
+        }
+        request = new HttpRequestMessage(method, _invalidAddress is null ? address : null);
         if (body is null)
         {
             return;
@@ -97,12 +112,12 @@ public sealed class RequestBase
     /// <summary>What went wrong, or null for a successful request.</summary>
     public string? error { get; private set; }
 
-    /// <summary>A GET to <paramref name="baseUri"/> followed directly by <paramref name="endPoin"/>, sent through <paramref name="client"/> when given.</summary>
-    public static RequestBase Get(string baseUri, string endPoin, HttpClient? client = null) => new(baseUri, endPoin, HttpMethod.Get, body: null, client ?? SharedClient);
+    /// <summary>A GET to <paramref name="baseUri"/> followed directly by <paramref name="endPoin"/>, sent through <paramref name="handler"/> when given.</summary>
+    public static RequestBase Get(string baseUri, string endPoin, HttpMessageHandler? handler = null) => new(baseUri, endPoin, HttpMethod.Get, body: null, handler);
 
-    /// <summary>A JSON POST of <paramref name="postData"/> to <paramref name="endPoin"/>, sent through <paramref name="client"/> when given.</summary>
-    public static RequestBase Post(string endPoin, string postData, HttpClient? client = null) =>
-        new("", endPoin, HttpMethod.Post, postData ?? "", client ?? SharedClient);
+    /// <summary>A JSON POST of <paramref name="postData"/> to <paramref name="endPoin"/>, sent through <paramref name="handler"/> when given.</summary>
+    public static RequestBase Post(string endPoin, string postData, HttpMessageHandler? handler = null) =>
+        new("", endPoin, HttpMethod.Post, postData ?? "", handler);
 
     /// <summary>Sets a request header (content headers go on the body); returns this request.</summary>
     public RequestBase setHeader(string name, string value)
@@ -134,9 +149,10 @@ public sealed class RequestBase
 
     /// <summary>
     /// Sends one GET to the configured conversion URL and logs its status and text; with no URL configured
-    /// it logs that the report is skipped. Called once by the game controller at start.
+    /// it logs that the report is skipped, with one that is not a web address it warns and skips.
+    /// Called once by the game controller at start.
     /// </summary>
-    public static Task SendConversionReport(WebSettings web, Logger log, HttpClient? client = null)
+    public static Task SendConversionReport(WebSettings web, Logger log, HttpMessageHandler? handler = null)
     {
         ArgumentNullException.ThrowIfNull(web);
         ArgumentNullException.ThrowIfNull(log);
@@ -145,8 +161,16 @@ public sealed class RequestBase
             log.Info("Conversion report skipped: Web:ConversionUrl is not set");
             return Task.CompletedTask;
         }
-        return Get(web.ConversionUrl, "", client).Send(done => log.Info(done.responseCode + "---" + done.response));
+        if (!IsWebAddress(web.ConversionUrl))
+        {
+            log.Warning($"Conversion report skipped: Web:ConversionUrl '{web.ConversionUrl}' is not an http or https address");
+            return Task.CompletedTask;
+        }
+        return Get(web.ConversionUrl, "", handler).Send(done => log.Info(done.responseCode + "---" + done.response));
     }
+
+    private static bool IsWebAddress(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps);
 
     private static string ConfiguredBase() => Inkshield.Engine.Engine.CurrentOrNull?.GetService<GameSettings>()?.Web.ConversionUrl ?? "";
 
@@ -154,11 +178,23 @@ public sealed class RequestBase
     {
         try
         {
+            if (_invalidAddress is not null)
+            {
+                result = RequestResult.ConnectionError;
+                error = $"'{_invalidAddress}' is not an http or https address";
+                return;
+            }
             using var answer = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             responseCode = (long)answer.StatusCode;
             access_token = answer.Headers.TryGetValues(AccessTokenHeader, out var tokens) ? tokens.FirstOrDefault() : null;
             Interlocked.Exchange(ref _expected, answer.Content.Headers.ContentLength ?? -1);
-            response = await ReadTextAsync(answer.Content).ConfigureAwait(false);
+            if (await ReadTextAsync(answer.Content).ConfigureAwait(false) is not { } text)
+            {
+                result = RequestResult.ProtocolError;
+                error = $"HTTP {responseCode}: the reply is longer than {MaxResponseBytes} bytes";
+                return;
+            }
+            response = text;
             result = answer.IsSuccessStatusCode ? RequestResult.Success : RequestResult.ProtocolError;
             error = answer.IsSuccessStatusCode ? null : $"HTTP {responseCode} {answer.ReasonPhrase}";
         }
@@ -176,18 +212,31 @@ public sealed class RequestBase
         finally
         {
             request.Dispose();
+            if (_client != SharedClient)
+            {
+                _client.Dispose();
+            }
             _isDone = true;
         }
     }
 
-    private async Task<string> ReadTextAsync(HttpContent content)
+    // The body's text, or null once it runs past MaxResponseBytes (declared or read): the rest is never fetched.
+    private async Task<string?> ReadTextAsync(HttpContent content)
     {
+        if (content.Headers.ContentLength > MaxResponseBytes)
+        {
+            return null;
+        }
         await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
         using var text = new MemoryStream();
         var buffer = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
         {
+            if (text.Length + read > MaxResponseBytes)
+            {
+                return null;
+            }
             text.Write(buffer, 0, read);
             Interlocked.Add(ref _received, read);
         }

@@ -11,10 +11,10 @@ public sealed class ReviewController : Singleton<ReviewController>
     /// <summary>Runs the store review, then <paramref name="afterRateAction"/>; a failed step skips the action.</summary>
     public void ShowInAppRate(Action? afterRateAction)
     {
-        Engine.Log.Error("ShowInAppRate");
+        Engine.Log.Trace("ShowInAppRate");
         if (Engine.GetService<IStoreReview>() is not { } review)
         {
-            Engine.Log.Error("No store review service: review skipped");
+            Engine.Log.Warning("No store review service: review skipped");
             return;
         }
         StartCoroutine(ReviewFlow.Run(review, Engine.Log, ReviewFlowLines.GameReview, afterRateAction));

@@ -150,7 +150,7 @@ public sealed class WorldTimeAPI : Inkshield.Game.core.Singleton<WorldTimeAPI>
         catch (Exception e) when (e is JsonException or FormatException)
         {
             // The next read asks again.
-            Engine.Log.Error("GetRealDateTimeFromAPI Error :" + e.Message);
+            Engine.Log.Warning("GetRealDateTimeFromAPI Error :" + e.Message);
         }
     }
 }

@@ -192,7 +192,7 @@ public sealed class HomeUI : Behaviour
         var levels = LevelManager.Instance;
         var count = levels.countLevel;
         PrefKeys.count_lv_unlock.Set(Prefs, count);
-        Engine.Log.Error("LevelManager.Instance.countLevel + 1 = " + count.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Trace("LevelManager.Instance.countLevel + 1 = " + count.ToString(CultureInfo.InvariantCulture));
         var store = UserDatas.Instance;
         for (var level = 1; level <= count - 2; level++)
         {

@@ -59,9 +59,9 @@ public sealed class LevelUIItem : Behaviour
             btnPlay.interactable = open;
         }
         var log = Engine.Log;
-        log.Error("levelNo = " + levelNo.ToString(CultureInfo.InvariantCulture));
-        log.Error("countUnlocked = " + PrefKeys.count_lv_unlock.Get(Prefs).ToString(CultureInfo.InvariantCulture));
-        log.Error("isLock = " + (!open).ToString(CultureInfo.InvariantCulture));
+        log.Trace("levelNo = " + levelNo.ToString(CultureInfo.InvariantCulture));
+        log.Trace("countUnlocked = " + PrefKeys.count_lv_unlock.Get(Prefs).ToString(CultureInfo.InvariantCulture));
+        log.Trace("isLock = " + (!open).ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Shows the stars won on the level.</summary>

@@ -113,7 +113,7 @@ public sealed class PanelShop : Behaviour
                 }
             }
         }
-        Engine.Log.Error("------lstrecordItemSkins = " + Number(lstrecordItemSkins.Count));
+        Engine.Log.Trace("------lstrecordItemSkins = " + Number(lstrecordItemSkins.Count));
         // One more than a page per step, so a list one longer than whole pages keeps its last record off screen.
         max_index_show_info_item_skin = lstrecordItemSkins.Count / (count_item_skin + 1);
         ShowInfo();
@@ -151,7 +151,7 @@ public sealed class PanelShop : Behaviour
     /// <summary>The previous page; nothing on the first.</summary>
     public void ClickTop()
     {
-        Engine.Log.Error("ClickUp");
+        Engine.Log.Trace("ClickUp");
         LogPaging();
         index_show_info_item_skin--;
         if (index_show_info_item_skin < 0)
@@ -165,7 +165,7 @@ public sealed class PanelShop : Behaviour
     /// <summary>The next page; nothing on the last.</summary>
     public void ClickBot()
     {
-        Engine.Log.Error("ClickDown");
+        Engine.Log.Trace("ClickDown");
         LogPaging();
         index_show_info_item_skin++;
         if (index_show_info_item_skin > max_index_show_info_item_skin)
@@ -179,7 +179,7 @@ public sealed class PanelShop : Behaviour
     /// <summary>Marks <paramref name="itemSkin"/> as the card in use, taking the mark off the previous one.</summary>
     public void SetSelectItem(ItemSkin itemSkin)
     {
-        Engine.Log.Error("SetSelectItem");
+        Engine.Log.Trace("SetSelectItem");
         RemoveItem(itemSkin);
         itemSkinSelect = itemSkin;
     }
@@ -187,7 +187,7 @@ public sealed class PanelShop : Behaviour
     /// <summary>Takes the in-use mark off the selected card when it is another than <paramref name="itemSkin"/>.</summary>
     public void RemoveItem(ItemSkin itemSkin)
     {
-        Engine.Log.Error("RemoveItem");
+        Engine.Log.Trace("RemoveItem");
         if (IsAlive(itemSkinSelect) && itemSkinSelect != itemSkin)
         {
             itemSkinSelect.RemoveItem();
@@ -233,9 +233,9 @@ public sealed class PanelShop : Behaviour
 
     private void LogPaging()
     {
-        Engine.Log.Error("---------------lstrecordItemSkins = " + Number(lstrecordItemSkins.Count));
-        Engine.Log.Error("---------------index_show_info_item_skin = " + Number(index_show_info_item_skin));
-        Engine.Log.Error("---------------max_index_show_info_item_skin = " + Number(max_index_show_info_item_skin));
+        Engine.Log.Trace("---------------lstrecordItemSkins = " + Number(lstrecordItemSkins.Count));
+        Engine.Log.Trace("---------------index_show_info_item_skin = " + Number(index_show_info_item_skin));
+        Engine.Log.Trace("---------------max_index_show_info_item_skin = " + Number(max_index_show_info_item_skin));
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

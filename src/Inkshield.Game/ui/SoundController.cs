@@ -222,7 +222,7 @@ public sealed class SoundController : Singleton<SoundController>
             }
             if (!map.TryAdd(clip.name, clip))
             {
-                Engine.Log.Error($"Two sound clips are named '{clip.name}'; the first one plays.");
+                Engine.Log.Warning($"Two sound clips are named '{clip.name}'; the first one plays.");
             }
         }
     }

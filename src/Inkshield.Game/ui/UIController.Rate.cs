@@ -77,7 +77,7 @@ public sealed partial class UIController
     public void GotoRate()
     {
         SoundController.Instance?.OnClickButton();
-        Engine.Log.Error("GotoRate");
+        Engine.Log.Trace("GotoRate");
         if (gotoStore)
         {
             // The store review comes with the service library; until then the player goes straight on.

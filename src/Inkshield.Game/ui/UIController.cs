@@ -184,7 +184,7 @@ public sealed partial class UIController : Singleton<UIController>
     {
         afterRateAction = () =>
         {
-            Engine.Log.Error("afterRateAction");
+            Engine.Log.Trace("afterRateAction");
             ShowWin();
         };
         skeLogo?.Initialize(true);
@@ -333,7 +333,7 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>Sets the reward bar, in percent.</summary>
     public void SetValueSliderReward(float value)
     {
-        Engine.Log.Error("value = " + value.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Trace("value = " + value.ToString(CultureInfo.InvariantCulture));
         if (IsAlive(slider_reward))
         {
             slider_reward.value = value;

@@ -1,8 +1,8 @@
 namespace Inkshield.Desktop.Tests.Window;
 
 /// <summary>
-/// Window tests run one after the other: each starts its own Xvfb, and two started at once can pick the
-/// same display number, so one test's game would end up on the other's display and die with it.
+/// Window tests run one after the other: their games pace frames by the wall clock, and side by side they
+/// starve each other's frames (the screens tour's loading picture then missed the bar's fill).
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection

@@ -19,6 +19,10 @@ internal sealed class XvfbDisplay : IDisposable
     /// <summary>The value for DISPLAY.</summary>
     public string Name { get; }
 
+    // The session's display as the test process found it: a test that points DISPLAY at its own server for a
+    // while must not hand that server to a test opening a display meanwhile.
+    private static readonly string? SessionDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? Unavailable()
     {
@@ -26,7 +30,7 @@ internal sealed class XvfbDisplay : IDisposable
         {
             return "window tests need X (Linux)";
         }
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!string.IsNullOrEmpty(SessionDisplay))
         {
             return null;
         }
@@ -35,38 +39,31 @@ internal sealed class XvfbDisplay : IDisposable
 
     public static XvfbDisplay Open()
     {
-        var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own))
+        if (!string.IsNullOrEmpty(SessionDisplay))
         {
-            return new XvfbDisplay(own, null);
+            return new XvfbDisplay(SessionDisplay, null);
         }
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (var number = 90 + Environment.ProcessId % 50; ; number++)
+        // The server picks a free display number itself and prints it once it listens, so no two servers (ours
+        // or other programs') race for a number.
+        var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1080x1920x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X{number}-lock"))
+            start.ArgumentList.Add(argument);
+        }
+        var server = Process.Start(start)!;
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(number.Result, out var display))
+        {
+            if (!server.HasExited)
             {
-                continue;
-            }
-            var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{number}", "-screen", "0", "1080x1920x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(argument);
-            }
-            var server = Process.Start(start)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var socket = $"/tmp/.X11-unix/X{number}";
-            var waited = Stopwatch.StartNew();
-            while (!File.Exists(socket) && !server.HasExited && waited.Elapsed < TimeSpan.FromSeconds(10))
-            {
-                Thread.Sleep(50);
-            }
-            if (File.Exists(socket))
-            {
-                return new XvfbDisplay($":{number}", server);
+                server.Kill();
             }
             server.Dispose();
+            throw new InvalidOperationException("Xvfb did not report a display.");
         }
+        return new XvfbDisplay($":{display}", server);
     }
 
     public void Dispose()

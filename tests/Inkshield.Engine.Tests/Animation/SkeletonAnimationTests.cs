@@ -3,7 +3,6 @@ using Inkshield.Engine.Animation.Skeletal;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
-using Inkshield.Engine.Tests.Storage;
 
 namespace Inkshield.Engine.Tests.Animation;
 

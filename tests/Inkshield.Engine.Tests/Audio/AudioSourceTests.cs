@@ -76,33 +76,14 @@ public class AudioSourceTests : IDisposable
     [Fact]
     public void Loading_a_wave_clip_reads_its_length_from_the_header()
     {
-        using var folder = new Storage.TempFolder();
+        using var folder = new TempFolder();
         var path = Path.Combine(folder.Path, "beep.wav");
-        WriteWave(path, sampleRate: 8000, seconds: 0.25f);
+        WaveFile.Write(path, sampleRate: 8000, seconds: 0.25f);
 
         var clip = AudioClip.Load(new AppResources(folder.Path), "beep.wav");
 
         Assert.Equal("beep", clip.name);
         Assert.Equal(0.25f, clip.length, 3);
         Assert.Throws<FileNotFoundException>(() => AudioClip.Load(new AppResources(folder.Path), "none.wav"));
-    }
-
-    private static void WriteWave(string path, int sampleRate, float seconds)
-    {
-        var samples = (int)(sampleRate * seconds);
-        using var writer = new BinaryWriter(File.Create(path));
-        writer.Write("RIFF"u8);
-        writer.Write(36 + samples * 2);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(sampleRate);
-        writer.Write(sampleRate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(samples * 2);
-        writer.Write(new byte[samples * 2]);
     }
 }

@@ -1,6 +1,5 @@
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Scenes;
-using Inkshield.Engine.Tests.Storage;
 
 namespace Inkshield.Engine.Tests.Content;
 

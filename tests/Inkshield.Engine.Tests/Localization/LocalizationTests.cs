@@ -4,7 +4,6 @@ using Inkshield.Engine.Localization;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
-using Inkshield.Engine.Tests.Storage;
 using LocalizationService = Inkshield.Engine.Localization.Localization;
 
 namespace Inkshield.Engine.Tests.Localization;

@@ -1,5 +1,4 @@
 using Inkshield.Engine.Logging;
-using Inkshield.Engine.Tests.Storage;
 
 namespace Inkshield.Engine.Tests.Logging;
 

@@ -32,7 +32,7 @@ public sealed class LoggerTests
     public void Lines_logged_from_many_threads_all_arrive_whole()
     {
         var memory = new MemoryLogSink();
-        using var folder = new Storage.TempFolder();
+        using var folder = new TempFolder();
         var file = new FileLogSink(folder.Path);
         const int threads = 8, linesEach = 500;
 
@@ -79,7 +79,7 @@ public sealed class LoggerTests
     [Fact]
     public void Lines_logged_after_dispose_are_dropped_instead_of_throwing()
     {
-        using var folder = new Storage.TempFolder();
+        using var folder = new TempFolder();
         var file = new FileLogSink(folder.Path);
         var logger = new Logger([file]);
         logger.Info("before");

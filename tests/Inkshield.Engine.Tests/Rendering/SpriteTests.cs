@@ -21,7 +21,7 @@ public class SpriteTests
     [Fact]
     public void A_missing_or_non_png_picture_is_refused()
     {
-        using var folder = new Storage.TempFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("fake.png"), "not a picture at all, just text");
         var resources = new AppResources(folder.Path);
 

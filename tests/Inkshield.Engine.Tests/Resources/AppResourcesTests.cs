@@ -1,5 +1,4 @@
 using Inkshield.Engine.Resources;
-using Inkshield.Engine.Tests.Storage;
 
 namespace Inkshield.Engine.Tests.Resources;
 

@@ -1,5 +1,4 @@
 using Inkshield.Engine.Settings;
-using Inkshield.Engine.Tests.Storage;
 
 namespace Inkshield.Engine.Tests.Settings;
 

@@ -3,7 +3,6 @@ using Inkshield.Engine;
 using Inkshield.Engine.Animation;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Physics;
-using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
@@ -36,17 +35,14 @@ internal sealed class CharacterStage : IDisposable
 
     private readonly int _soundsBeforePlay;
 
-    private readonly string _content = Directory.CreateTempSubdirectory("inkshield-characters-").FullName;
+    private readonly TestHost _host = new("characters");
 
     public CharacterStage()
     {
+        Run = _host.Headless(frameSeconds: 0.02f);
+        var resources = _host.OwnContent();
         CopyContent();
-        var resources = new AppResources(_content);
-        var data = new DataDirectory(Directory.CreateDirectory(Path.Combine(_content, "data")).FullName);
-        Preferences = new PreferenceStore(Path.Combine(data.Path, PreferenceStore.FileName), Engine.Log);
-        Engine.SetService(resources);
-        Engine.SetService(data);
-        Engine.SetService(Preferences);
+        (var data, Preferences) = _host.OwnData();
         Engine.SetService(GameSettings.Load(resources, data, new Dictionary<string, string?>(), Engine.Log));
         Engine.SetService<IProgressCatalog>(new Catalog());
 
@@ -83,7 +79,7 @@ internal sealed class CharacterStage : IDisposable
         }
     }
 
-    public HeadlessRunner Run { get; } = new(frameSeconds: 0.02f);
+    public HeadlessRunner Run { get; }
 
     public Inkshield.Engine.Engine Engine => Run.Engine;
 
@@ -189,21 +185,18 @@ internal sealed class CharacterStage : IDisposable
     public static string? Animation(MainObjController character) =>
         character.stateAnimation!.skeleton!.AnimationState?.GetCurrent(0)?.Animation.Name;
 
-    /// <summary>Copies a file of the game's content (a template, a skeleton) into the stage's content folder, where loads find it.</summary>
-    public void UseGameFile(string relativePath)
-    {
-        var to = Path.Combine(_content, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-        File.Copy(AppResources.Locate(null).PathOf(relativePath), to, overwrite: true);
-    }
+    /// <summary>Copies files of the game's content (templates, skeletons) into the stage's content folder, where loads find them.</summary>
+    public void UseGameFile(params string[] relativePaths) => _host.CopyGameContent(relativePaths);
+
+    /// <summary>Writes a content file of the stage's own.</summary>
+    public void WriteContent(string relativePath, string text) => _host.WriteContent(relativePath, text);
 
     public bool Logged(string text) => Engine.LogMemory!.Entries.Any(e => e.Text == text);
 
     public void Dispose()
     {
         Assert.Empty(Exceptions);
-        Run.Dispose();
-        Directory.Delete(_content, recursive: true);
+        _host.Dispose();
     }
 
     private static GameObject Hidden(string name, bool active = false)
@@ -216,14 +209,8 @@ internal sealed class CharacterStage : IDisposable
     // The game's own cast and character templates, and a trampoline whose jump has no push event.
     private void CopyContent()
     {
-        var game = AppResources.Locate(null);
-        foreach (var file in (string[])[GameSettings.FileName, DogSkeleton, TrampolineSkeleton, GroundBreakSkeleton, DogTemplate, EnemyTemplate, FinishTemplate])
-        {
-            var to = Path.Combine(_content, file);
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(game.PathOf(file), to);
-        }
-        Write(SilentTrampolineSkeleton, """
+        UseGameFile(GameSettings.FileName, DogSkeleton, TrampolineSkeleton, GroundBreakSkeleton, DogTemplate, EnemyTemplate, FinishTemplate);
+        WriteContent(SilentTrampolineSkeleton, """
             {
               "format": 1,
               "bones": [ { "name": "root" } ],
@@ -233,13 +220,6 @@ internal sealed class CharacterStage : IDisposable
               }
             }
             """);
-    }
-
-    private void Write(string relativePath, string text)
-    {
-        var path = Path.Combine(_content, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 
     private sealed class Catalog : IProgressCatalog

@@ -22,7 +22,7 @@ internal sealed class HazardStage : IDisposable
     public HazardStage()
     {
         var resources = Engine.GetService<AppResources>()!;
-        File.Copy(AppResources.Locate(null).PathOf(BeeSkeleton), resources.PathOf(BeeSkeleton));
+        Stage.UseGameFile(BeeSkeleton);
         // Pictures load the way the game scene's bootstrap registers them.
         AssetRegistry.For(Engine).Register(path => Sprite.Picture(resources, path));
         foreach (var name in (string[])["Boom", "Jumping_sound"])
@@ -34,25 +34,10 @@ internal sealed class HazardStage : IDisposable
     public CharacterStage Stage { get; } = new();
 
     /// <summary>Copies files of the game's content folder into the stage's own.</summary>
-    public void UseContent(params string[] files)
-    {
-        var game = AppResources.Locate(null);
-        var stage = Engine.GetService<AppResources>()!;
-        foreach (var file in files)
-        {
-            var to = stage.PathOf(file);
-            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-            File.Copy(game.PathOf(file), to, overwrite: true);
-        }
-    }
+    public void UseContent(params string[] files) => Stage.UseGameFile(files);
 
     /// <summary>Writes a content file of the stage's own.</summary>
-    public void WriteContent(string file, string text)
-    {
-        var to = Engine.GetService<AppResources>()!.PathOf(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-        File.WriteAllText(to, text);
-    }
+    public void WriteContent(string file, string text) => Stage.WriteContent(file, text);
 
     public Inkshield.Engine.Engine Engine => Stage.Engine;
 

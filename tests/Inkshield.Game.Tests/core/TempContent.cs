@@ -1,20 +1,20 @@
 using Inkshield.Engine;
 using Inkshield.Engine.Content;
-using Inkshield.Engine.Resources;
 
 namespace Inkshield.Game.Tests.core;
 
 /// <summary>A fresh content folder served to a headless engine as its resources; files are written relative to it.</summary>
 internal sealed class TempContent : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("inkshield-content-").FullName;
+    private readonly TestHost _host = new("content");
 
     public TempContent()
     {
-        Run.Engine.SetService(new AppResources(_root));
+        Run = _host.Headless();
+        _host.OwnContent();
     }
 
-    public HeadlessRunner Run { get; } = new();
+    public HeadlessRunner Run { get; }
 
     /// <summary>Loads a scene file without objects over the running scene: only objects kept across loads remain.</summary>
     public void LoadEmptyScene()
@@ -23,16 +23,7 @@ internal sealed class TempContent : IDisposable
         SceneLoader.Load(Run.Engine, "scenes/empty.json");
     }
 
-    public void Write(string relativePath, string text)
-    {
-        var path = Path.Combine(_root, relativePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    public void Write(string relativePath, string text) => _host.WriteContent(relativePath, text);
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        Directory.Delete(_root, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -60,7 +60,7 @@ public sealed class ProgressRecordTests : IDisposable
         var progress = Load(levelCount: 2);
 
         Assert.Equal([0, 2], progress.SkinUnlock);
-        Assert.Equal(["Add = 0", "Add = 2"], _folder.Errors);
+        Assert.Equal(["Add = 0", "Add = 2"], _folder.Traces);
         Assert.False(_folder.Preferences.HasKey("buy_item_plimsy"));
         Assert.False(_folder.Preferences.HasKey("buy_item_panda"));
         Assert.True(_folder.Preferences.HasKey("buy_item_tiger"));
@@ -107,7 +107,7 @@ public sealed class ProgressRecordTests : IDisposable
         Assert.Equal(expectedOwned, progress.Data.skinUnlocks);
         Assert.Equal(keyStays, _folder.Preferences.HasKey("buy_item_tiger"));
         Assert.Equal(keyStays ? 0 : 1, _folder.SaveRequests);
-        Assert.Equal(keyStays ? [] : ["Add = 1"], _folder.Errors);
+        Assert.Equal(keyStays ? [] : ["Add = 1"], _folder.Traces);
     }
 
     [Fact]

@@ -12,15 +12,15 @@ internal sealed class SaveFolder : IDisposable
     public static readonly DateTimeOffset Now = new(2026, 3, 14, 9, 26, 53, TimeSpan.Zero);
 
     private readonly MemoryLogSink _logged = new();
+    private readonly TestHost _host = new("save");
 
     public SaveFolder()
     {
-        Path = Directory.CreateTempSubdirectory("inkshield-save-").FullName;
-        Log = new Logger([_logged]);
-        Preferences = new PreferenceStore(System.IO.Path.Combine(Path, PreferenceStore.FileName), Log);
+        Log = TestHost.KeepEveryLevel(_logged);
+        Preferences = new PreferenceStore(_host.File(PreferenceStore.FileName), Log);
     }
 
-    public string Path { get; }
+    public string Path => _host.Path;
 
     public string SaveFile => System.IO.Path.Combine(Path, UserDataFile.SaveFileName);
 
@@ -29,6 +29,8 @@ internal sealed class SaveFolder : IDisposable
     public Logger Log { get; }
 
     public PreferenceStore Preferences { get; }
+
+    public string[] Traces => Lines(LogLevel.Trace);
 
     public string[] Info => Lines(LogLevel.Info);
 
@@ -47,7 +49,7 @@ internal sealed class SaveFolder : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Directory.Delete(Path, recursive: true);
+        _host.Dispose();
     }
 
     private string[] Lines(LogLevel level) => [.. _logged.Entries.Where(entry => entry.Level == level).Select(entry => entry.Text)];

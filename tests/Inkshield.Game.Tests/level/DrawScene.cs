@@ -16,9 +16,11 @@ namespace Inkshield.Game.Tests.level;
 /// </summary>
 internal sealed class DrawScene : IDisposable
 {
+    private readonly TestHost _host = new("draw");
+
     public DrawScene(GameSettings? settings = null)
     {
-        Run = new HeadlessRunner(frameSeconds: 0.02f);
+        Run = _host.Headless(frameSeconds: 0.02f);
         if (settings is not null)
         {
             Engine.SetService(settings);
@@ -91,7 +93,7 @@ internal sealed class DrawScene : IDisposable
         return box;
     }
 
-    public void Dispose() => Run.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private Vector2 Screen(Vector2 world)
     {

@@ -1,4 +1,5 @@
 using Inkshield.Engine.Localization;
+using Inkshield.Engine.Logging;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -226,7 +227,7 @@ public sealed class GameControllerTests
         Assert.False(scene.Game.is_load_remoteconfig);
         Assert.Equal([5, 10, 20], scene.Game.listRate);
         Assert.Equal([5, 15, 30], scene.Game.lstShowRewardSkin);
-        Assert.True(scene.Errors.Count(line => line.StartsWith("e = ", StringComparison.Ordinal)) > 3);
+        Assert.True(scene.Lines(LogLevel.Warning).Count(line => line.StartsWith("e = ", StringComparison.Ordinal)) > 3);
         Assert.Equal(2, scene.Services.count_nextLv);
         Assert.Single(scene.Services.Events, "New_User");
 

@@ -11,7 +11,6 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.level;
 
-[Collection(WholeGameScenes.Name)]
 public sealed class GameSceneTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("inkshield-scene-").FullName;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Physics;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
@@ -101,7 +102,7 @@ public sealed class LevelManagerTests
         var plank = scene.Level.objectForType!;
         plank.transform.localAngle = 2f * MathF.Asin(z) * 180f / MathF.PI;
         Assert.Equal(passes, scene.Levels.CheckPassLevel());
-        Assert.Contains(scene.Errors, line => line.StartsWith("False -0.0", StringComparison.Ordinal) || line.StartsWith("False 0.0", StringComparison.Ordinal));
+        Assert.Contains(scene.Lines(LogLevel.Trace), line => line.StartsWith("False -0.0", StringComparison.Ordinal) || line.StartsWith("False 0.0", StringComparison.Ordinal));
     }
 
     [Theory]

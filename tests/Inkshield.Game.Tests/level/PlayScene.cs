@@ -2,6 +2,7 @@ using System.Numerics;
 using Inkshield.Engine;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Localization;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
@@ -24,18 +25,15 @@ internal sealed class PlayScene : IDisposable
 {
     public const float Frame = 0.02f;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-play-").FullName;
+    private readonly TestHost _host = new("play");
 
     /// <param name="levels">Fixture level names (files under Fixtures/levels), in play order.</param>
     public PlayScene(params string[] levels)
     {
-        Run = new HeadlessRunner(frameSeconds: Frame);
+        Run = _host.Headless(frameSeconds: Frame);
         var engine = Run.Engine;
-        var data = DataDirectory.Open(_data);
-        Preferences = PreferenceStore.Open(data, engine.Log);
+        Preferences = _host.OwnData().Preferences;
         engine.SetService(new GameSettings { Save = new SaveSettings { PassPhrase = "qzvk" } });
-        engine.SetService(data);
-        engine.SetService(Preferences);
         engine.SetService(new AppResources(Path.Combine(AppContext.BaseDirectory, "level", "Fixtures")));
         // The fixture content holds levels and templates only: the captions come from the shipped translations.
         Localization.Start(engine, Localization.ReadFolder(AppResources.Locate(null)));
@@ -94,7 +92,7 @@ internal sealed class PlayScene : IDisposable
     /// <summary>The live level's characters by object name.</summary>
     public MainObjController Character(string name) => Level.lstMainObj.Single(main => main.name == name);
 
-    public string[] Errors => [.. Engine.LogMemory!.Entries.Where(e => e.Level == Inkshield.Engine.Logging.LogLevel.Error).Select(e => e.Text)];
+    public string[] Lines(Inkshield.Engine.Logging.LogLevel level) => [.. Engine.LogMemory!.Entries.Where(e => e.Level == level).Select(e => e.Text)];
 
     /// <summary>Spawns the level at the stored index and runs until it exists and its characters have settled into their start state.</summary>
     public Level Spawn(int index = 0)
@@ -123,9 +121,5 @@ internal sealed class PlayScene : IDisposable
         main.Rb!.velocity = velocity;
     }
 
-    public void Dispose()
-    {
-        Run.Dispose();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 }

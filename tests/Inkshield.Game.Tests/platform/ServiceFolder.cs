@@ -12,11 +12,12 @@ internal sealed class ServiceFolder : IDisposable
     public static readonly DateTimeOffset Start = new(2026, 3, 14, 9, 26, 53, TimeSpan.Zero);
 
     private readonly List<ServiceWorker> _workers = [];
+    private readonly TestHost _host = new("services");
 
     public ServiceFolder()
     {
-        Data = new DataDirectory(Directory.CreateTempSubdirectory("inkshield-services-").FullName);
-        Log = new Logger([Logged]);
+        Data = new DataDirectory(_host.Path);
+        Log = TestHost.KeepEveryLevel(Logged);
     }
 
     public DataDirectory Data { get; }
@@ -68,6 +69,6 @@ internal sealed class ServiceFolder : IDisposable
             worker.Dispose();
         }
         Log.Dispose();
-        Directory.Delete(Data.Path, recursive: true);
+        _host.Dispose();
     }
 }

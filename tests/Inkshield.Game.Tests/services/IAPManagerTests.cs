@@ -85,7 +85,7 @@ public sealed class IAPManagerTests : IDisposable
 
         Assert.True(run.PumpUntil(() => heard.Count > 0));
         Assert.Equal(["fail"], heard);
-        Assert.Contains($"==> OnPurchaseFailed: FAIL. Product: '{RemoveAds}', PurchaseFailureReason: UserCancelled <==", run.Lines(LogLevel.Error));
+        Assert.Contains($"==> OnPurchaseFailed: FAIL. Product: '{RemoveAds}', PurchaseFailureReason: UserCancelled <==", run.Lines(LogLevel.Info));
         Assert.False(run.Manager.CheckRestoredProduct(RemoveAds));
     }
 

@@ -27,7 +27,7 @@ internal sealed class LoopbackServer : IDisposable
 
     public List<Received> Requests { get; } = [];
 
-    public static int FreePort()
+    private static int FreePort()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();

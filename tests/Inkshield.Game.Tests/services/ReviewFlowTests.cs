@@ -5,6 +5,7 @@ using Inkshield.Engine.UI;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Review;
 using Inkshield.Game.services;
+using Microsoft.Extensions.Time.Testing;
 using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
@@ -24,7 +25,7 @@ public sealed class ReviewFlowTests : IDisposable
 
     private void UseReview(string failRequest = "", string failLaunch = "")
     {
-        _worker = new ServiceWorker("review", TimeProvider.System, _run.Engine.Log);
+        _worker = new ServiceWorker("review", new FakeTimeProvider(), _run.Engine.Log);
         var settings = new LocalReviewSettings { FailRequestCode = failRequest, FailLaunchCode = failLaunch };
         _run.Engine.SetService<IStoreReview>(new LocalStoreReview(settings, new FixedReviewDialog(ReviewDialogOutcome.Completed), _worker, _run.Engine.Log));
     }
@@ -36,7 +37,7 @@ public sealed class ReviewFlowTests : IDisposable
     [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null, true)]
     [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable", false)]
     [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError", false)]
-    public async Task The_game_review_logs_its_numbered_steps_as_errors_and_runs_the_action_only_when_every_step_succeeded(
+    public async Task The_game_review_traces_its_numbered_steps_and_runs_the_action_only_when_every_step_succeeded(
         string failRequest, string failLaunch, int[] steps, string? failure, bool actionRan)
     {
         UseReview(failRequest, failLaunch);
@@ -45,10 +46,10 @@ public sealed class ReviewFlowTests : IDisposable
         ReviewController.Instance.ShowInAppRate(() => ran = true);
         Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
 
-        string[] expected = [.. steps.Select(n => $"Error RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
+        string[] expected = [.. steps.Select(n => $"Trace RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
         Assert.Equal(expected, FlowLines("-----"));
         Assert.Equal(actionRan, ran);
-        Assert.True(Log.Contains(LogLevel.Error, "ShowInAppRate"));
+        Assert.True(Log.Contains(LogLevel.Trace, "ShowInAppRate"));
     }
 
     [Fact]

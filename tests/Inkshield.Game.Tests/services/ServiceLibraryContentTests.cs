@@ -11,7 +11,6 @@ using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 
-[Collection(WholeGameScenes.Name)]
 public sealed class ServiceLibraryContentTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("inkshield-library-").FullName;

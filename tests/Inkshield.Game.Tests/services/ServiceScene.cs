@@ -19,12 +19,13 @@ internal sealed class ServiceScene : IDisposable
 {
     public const string Network = "LocalNet";
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("inkshield-libs-").FullName;
+    private readonly TestHost _host = new("libs");
 
     public ServiceScene()
     {
+        Runner = _host.Headless(frameSeconds: 0.1f);
         Ads = new ScriptedAdNetwork(() => Engine.Time.unscaledTime);
-        Prefs = new PreferenceStore(Path.Combine(_folder, PreferenceStore.FileName), Engine.Log);
+        Prefs = new PreferenceStore(_host.File(PreferenceStore.FileName), Engine.Log);
         Engine.SetService<IAdNetwork>(Ads);
         Engine.SetService<IAppStateNotifier>(AppState);
         Engine.SetService<IAppServices>(App);
@@ -36,7 +37,7 @@ internal sealed class ServiceScene : IDisposable
         AdManager = new GameObject("Ads").AddComponent<AdManager>();
     }
 
-    public HeadlessRunner Runner { get; } = new(frameSeconds: 0.1f);
+    public HeadlessRunner Runner { get; }
 
     public Engine.Engine Engine => Runner.Engine;
 
@@ -92,9 +93,5 @@ internal sealed class ServiceScene : IDisposable
     /// <summary>Runs frames until the engine time has moved <paramref name="seconds"/> on.</summary>
     public void Wait(double seconds) => Runner.StepSeconds((float)seconds);
 
-    public void Dispose()
-    {
-        Runner.Dispose();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -3,6 +3,7 @@ using Inkshield.Engine.Logging;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
+using Inkshield.Game.Tests.services.Fakes;
 using Microsoft.Extensions.Time.Testing;
 using ZanthLib;
 
@@ -26,7 +27,7 @@ public sealed class WorldTimeAPITests : IDisposable
     private string PreferencesPath => Path.Combine(_folder, PreferenceStore.FileName);
 
     // One start of the app: a fresh engine over the same preference file, the clock component's first frame.
-    private (HeadlessRunner Run, PreferenceStore Preferences, WorldTimeAPI Clock) Launch(DateTimeOffset on, string worldTimeAddress = "")
+    private (HeadlessRunner Run, PreferenceStore Preferences, WorldTimeAPI Clock) Launch(DateTimeOffset on, string worldTimeAddress = "", ScriptedHttpHandler? web = null)
     {
         _device.SetUtcNow(on);
         var run = new HeadlessRunner();
@@ -34,6 +35,10 @@ public sealed class WorldTimeAPITests : IDisposable
         var preferences = new PreferenceStore(PreferencesPath, run.Engine.Log);
         run.Engine.SetService(preferences);
         run.Engine.SetService<TimeProvider>(_device);
+        if (web is not null)
+        {
+            run.Engine.SetService<HttpMessageHandler>(web);
+        }
         run.Engine.SetService(new GameSettings { Web = new WebSettings { WorldTimeAddress = worldTimeAddress } });
         var clock = WorldTimeAPI.Instance;
         run.Step();
@@ -82,14 +87,14 @@ public sealed class WorldTimeAPITests : IDisposable
     }
 
     [Fact]
-    public async Task The_clock_asks_the_world_time_service_once_at_a_time_then_counts_on_from_its_answer()
+    public void The_clock_asks_the_world_time_service_once_at_a_time_then_counts_on_from_its_answer()
     {
-        using var server = new LoopbackServer(_ => (200, """{"utc_datetime": "2026-12-18T09:15:30.123456+00:00"}"""));
-        var (run, _, clock) = Launch(Day(2026, 3, 1), server.BaseAddress + "/");
+        using var server = new ScriptedHttpHandler(_ => (200, """{"utc_datetime": "2026-12-18T09:15:30.123456+00:00"}"""));
+        var (run, _, clock) = Launch(Day(2026, 3, 1), "http://time.test/", server);
 
         Assert.Equal(Day(2026, 3, 1).UtcDateTime, clock.Currentdatetime, TimeSpan.FromSeconds(1));
         _ = clock.Currentdatetime;
-        Assert.True(await run.StepUntilAsync(() => clock.IsTimeLoaded));
+        Assert.True(run.StepUntil(() => clock.IsTimeLoaded, 10));
         run.StepSeconds(60f);
 
         Assert.Equal(new DateTime(2026, 12, 18, 9, 16, 30, DateTimeKind.Utc), clock.Currentdatetime, TimeSpan.FromSeconds(0.1));
@@ -115,27 +120,28 @@ public sealed class WorldTimeAPITests : IDisposable
     [Theory]
     [InlineData(200, "not json")]
     [InlineData(200, """{"utc_datetime": "yesterday"}""")]
-    public async Task A_reply_that_cannot_be_read_is_logged_and_the_next_read_asks_again(int status, string body)
+    public void A_reply_that_cannot_be_read_is_logged_and_the_next_read_asks_again(int status, string body)
     {
-        using var server = new LoopbackServer(_ => (status, body));
-        var (run, _, clock) = Launch(Day(2026, 3, 1), server.BaseAddress);
+        using var server = new ScriptedHttpHandler(_ => (status, body));
+        var (run, _, clock) = Launch(Day(2026, 3, 1), "http://time.test", server);
 
         _ = clock.Currentdatetime;
-        Assert.True(await run.StepUntilAsync(() => run.Engine.LogMemory!.Contains(LogLevel.Error, "GetRealDateTimeFromAPI Error :")));
+        Assert.True(run.StepUntil(() => run.Engine.LogMemory!.Contains(LogLevel.Warning, "GetRealDateTimeFromAPI Error :"), 10));
         _ = clock.Currentdatetime;
-        Assert.True(await run.StepUntilAsync(() => server.Requests.Count == 2));
+        Assert.True(run.StepUntil(() => server.Requests.Count == 2, 10));
 
         Assert.False(clock.IsTimeLoaded);
     }
 
     [Fact]
-    public async Task A_connection_error_is_logged_and_the_device_time_stays()
+    public void A_connection_error_is_logged_and_the_device_time_stays()
     {
-        var (run, _, clock) = Launch(Day(2026, 3, 1), $"http://127.0.0.1:{LoopbackServer.FreePort()}");
+        using var refusing = new ScriptedHttpHandler(_ => (200, "")) { Refuse = true };
+        var (run, _, clock) = Launch(Day(2026, 3, 1), "http://time.test", refusing);
 
         _ = clock.Currentdatetime;
 
-        Assert.True(await run.StepUntilAsync(() => run.Engine.LogMemory!.Contains("GetRealDateTimeFromAPI Error :")));
+        Assert.True(run.StepUntil(() => run.Engine.LogMemory!.Contains("GetRealDateTimeFromAPI Error :"), 10));
         Assert.False(clock.IsTimeLoaded);
         Assert.Equal(Day(2026, 3, 1).UtcDateTime, clock.currentDateTime);
     }

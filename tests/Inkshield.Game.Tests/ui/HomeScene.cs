@@ -3,7 +3,6 @@ using System.Numerics;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Scenes;
-using Inkshield.Engine.Timing;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -20,7 +19,7 @@ internal sealed class HomeScene : IDisposable
 {
     public const float Frame = 0.02f;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-home-").FullName;
+    private readonly TestHost _host = new("home");
     private readonly bool _testButtons;
     private readonly Action<Inkshield.Engine.Engine>? _beforeLoad;
     private readonly Action<Inkshield.Engine.Engine>? _afterLoad;
@@ -77,7 +76,6 @@ internal sealed class HomeScene : IDisposable
     /// <summary>Quits and starts the game again on the same data folder.</summary>
     public void Restart()
     {
-        Runtime.Dispose();
         Runtime = Open();
     }
 
@@ -123,17 +121,13 @@ internal sealed class HomeScene : IDisposable
         Step(2);
     }
 
-    public void Dispose()
-    {
-        Runtime.Dispose();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 
     private GameRuntime Open()
     {
-        var overrides = new Dictionary<string, string?>(FastServices) { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false" };
+        var overrides = new Dictionary<string, string?>(FastServices) { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false", ["Developer:LogLevel"] = "Trace" };
         Log = new MemoryLogSink();
-        var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, SettingOverrides = overrides }, new ManualClock(), [Log]);
+        var runtime = _host.StartGame(overrides, Log);
         var engine = runtime.Engine;
         engine.ExceptionReported += (error, context) => Exceptions.Add($"{context}: {error.Message}");
         Audio = new HeadlessAudioBackend();

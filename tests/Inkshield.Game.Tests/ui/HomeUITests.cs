@@ -8,7 +8,6 @@ using ZanthLib;
 
 namespace Inkshield.Game.Tests.ui;
 
-[Collection(WholeGameScenes.Name)]
 public sealed class HomeUITests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Inkshield.Engine.UI;
 
 namespace Inkshield.Game.Tests.ui;
 
-[Collection(WholeGameScenes.Name)]
 public sealed class LanguageUITests
 {
     private static readonly string[] Entries = ["English", "Chinese (Simplified)", "Spanish", "Vietnamese", "French"];

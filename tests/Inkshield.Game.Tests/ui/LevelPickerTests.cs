@@ -8,7 +8,6 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
 
-[Collection(WholeGameScenes.Name)]
 public sealed class LevelPickerTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using System.Numerics;
 using Common;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
-using Inkshield.Engine.Timing;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -19,14 +18,14 @@ internal sealed class ScreenStage : IDisposable
 {
     public const float Frame = 0.02f;
 
-    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-screens-").FullName;
+    private readonly TestHost _host = new("screens");
     private readonly GameRuntime _runtime;
 
     /// <param name="rewardSteps">The remote reward-skin steps.</param>
     /// <param name="rateLevels">The remote rate levels.</param>
     public ScreenStage(string rewardSteps = "5,15,30", string rateLevels = "99")
     {
-        _runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        _runtime = _host.StartGame();
         Ads.Values["count_ads_next_level"] = "2";
         Ads.Values["show_reward_skin"] = rewardSteps;
         Ads.Values["show_rate"] = rateLevels;
@@ -132,11 +131,7 @@ internal sealed class ScreenStage : IDisposable
         Assert.True(free >= 25, "start-up screens still cover the game's screens");
     }
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 }
 
 /// <summary>Stands in for the outside services: rewarded ads end with <see cref="NextReward"/>, interstitials are counted, remote values come from a table.</summary>

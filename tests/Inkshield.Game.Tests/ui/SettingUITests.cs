@@ -3,7 +3,6 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
 
-[Collection(WholeGameScenes.Name)]
 public sealed class SettingUITests
 {
     [Fact]

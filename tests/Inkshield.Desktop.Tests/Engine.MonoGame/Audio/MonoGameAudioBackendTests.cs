@@ -13,7 +13,7 @@ public sealed class MonoGameAudioBackendTests : IDisposable
 
     public MonoGameAudioBackendTests()
     {
-        WriteWave(Path.Combine(_folder, "beep.wav"));
+        WaveFile.Write(Path.Combine(_folder, "beep.wav"));
         File.WriteAllText(Path.Combine(_folder, "broken.wav"), "not a sound");
         _backend = new MonoGameAudioBackend(new AppResources(_folder), new Logger([_log]));
     }
@@ -47,28 +47,5 @@ public sealed class MonoGameAudioBackendTests : IDisposable
         Assert.Equal(0, _backend.Play(new AudioClip("broken.wav"), 1f, loop: false));
         Assert.Equal(0, _backend.Play(new AudioClip("missing.ogg"), 1f, loop: false));
         Assert.NotEmpty(_log.Entries);
-    }
-
-    private static void WriteWave(string path)
-    {
-        const int rate = 8000;
-        const int samples = rate / 10;
-        using var writer = new BinaryWriter(File.Create(path));
-        writer.Write("RIFF"u8);
-        writer.Write(36 + samples * 2);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(rate);
-        writer.Write(rate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(samples * 2);
-        for (var i = 0; i < samples; i++)
-        {
-            writer.Write((short)(Math.Sin(i * 0.3) * 8000));
-        }
     }
 }

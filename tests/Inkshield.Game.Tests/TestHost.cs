@@ -1,0 +1,109 @@
+using Inkshield.Engine;
+using Inkshield.Engine.Logging;
+using Inkshield.Engine.Resources;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.Timing;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.Tests;
+
+/// <summary>
+/// What every test fixture is built on: a temporary folder of its own, deleted on dispose, and on request a
+/// headless engine, a content folder served as its resources, a data folder with preferences, or the whole
+/// game runtime over that folder. Nothing is shared between hosts, so tests on different hosts run in parallel.
+/// </summary>
+internal sealed class TestHost : IDisposable
+{
+    private readonly TempFolder _folder;
+    private HeadlessRunner? _runner;
+    private GameRuntime? _runtime;
+    private string? _content;
+
+    /// <param name="purpose">A word for the temporary folder's name.</param>
+    public TestHost(string purpose)
+    {
+        _folder = new TempFolder(purpose);
+    }
+
+    /// <summary>The host's temporary folder.</summary>
+    public string Path => _folder.Path;
+
+    /// <summary>The headless engine of <see cref="Headless"/>.</summary>
+    public HeadlessRunner Run => _runner ?? throw new InvalidOperationException("The host has no headless engine: call Headless first.");
+
+    public Engine.Engine Engine => Run.Engine;
+
+    /// <summary>The game of the last <see cref="StartGame"/>.</summary>
+    public GameRuntime Runtime => _runtime ?? throw new InvalidOperationException("The host runs no game: call StartGame first.");
+
+    /// <summary>A logger over <paramref name="sinks"/> that keeps every level, traces too.</summary>
+    public static Logger KeepEveryLevel(params ILogSink[] sinks) => new(sinks) { MinimumLevel = LogLevel.Trace };
+
+    /// <summary>The file or folder <paramref name="relativePath"/> inside the host's folder (not created).</summary>
+    public string File(string relativePath) => _folder.File(relativePath);
+
+    /// <summary>Starts a headless engine with frames of <paramref name="frameSeconds"/>.</summary>
+    public HeadlessRunner Headless(float frameSeconds = 1f / 60f)
+    {
+        _runner ??= new HeadlessRunner(frameSeconds: frameSeconds);
+        return _runner;
+    }
+
+    /// <summary>Serves the subfolder "content" as the engine's resources; files go there with <see cref="WriteContent"/> and <see cref="CopyGameContent"/>.</summary>
+    public AppResources OwnContent()
+    {
+        _content = _folder.Folder("content");
+        var resources = new AppResources(_content);
+        Engine.SetService(resources);
+        return resources;
+    }
+
+    /// <summary>Writes a file of the host's own content.</summary>
+    public void WriteContent(string relativePath, string text) => System.IO.File.WriteAllText(ContentFile(relativePath), text);
+
+    /// <summary>Copies files of the game's shipped content into the host's own, replacing what is there.</summary>
+    public void CopyGameContent(params string[] relativePaths)
+    {
+        var game = AppResources.Locate(null);
+        foreach (var relativePath in relativePaths)
+        {
+            System.IO.File.Copy(game.PathOf(relativePath), ContentFile(relativePath), overwrite: true);
+        }
+    }
+
+    /// <summary>Registers the subfolder "data" as the engine's data directory, with a preference store in it.</summary>
+    public (DataDirectory Data, PreferenceStore Preferences) OwnData()
+    {
+        var data = DataDirectory.Open(_folder.Folder("data"));
+        var preferences = PreferenceStore.Open(data, Engine.Log);
+        Engine.SetService(data);
+        Engine.SetService(preferences);
+        return (data, preferences);
+    }
+
+    /// <summary>
+    /// Starts the game on a manual clock with the subfolder "data" as its data folder (the same on every call, so
+    /// a second call is a restart on the same data), the console log off, and <paramref name="overrides"/>.
+    /// </summary>
+    public GameRuntime StartGame(IReadOnlyDictionary<string, string?>? overrides = null, params ILogSink[] sinks)
+    {
+        _runtime?.Dispose();
+        var options = new LaunchOptions { DataDirectory = _folder.Folder("data"), LogToConsole = false, SettingOverrides = overrides ?? new Dictionary<string, string?>() };
+        _runtime = GameRuntime.Start(options, new ManualClock(), sinks);
+        return _runtime;
+    }
+
+    public void Dispose()
+    {
+        _runtime?.Dispose();
+        _runner?.Dispose();
+        _folder.Dispose();
+    }
+
+    private string ContentFile(string relativePath)
+    {
+        var path = System.IO.Path.Combine(_content ?? throw new InvalidOperationException("The host has no content folder: call OwnContent first."), relativePath);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        return path;
+    }
+}
