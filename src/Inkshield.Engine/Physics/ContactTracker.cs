@@ -22,6 +22,18 @@ internal sealed class ContactTracker
     /// <summary>Pairs currently tracked (touching, or ended but not yet reported).</summary>
     public int PairCount => _pairs.Count;
 
+    /// <summary>Forgets every pair without reporting anything (the simulation they came from is gone).</summary>
+    public void Clear()
+    {
+        foreach (var (key, pair) in _pairs)
+        {
+            Release(key, pair);
+        }
+        // Clearing also resets the order pairs are visited in, so it no longer depends on pairs gone before.
+        _pairs.Clear();
+        _events.Clear();
+    }
+
     /// <summary>Simulation callback: a piece of some pair began touching. Records only; never calls game code.</summary>
     public bool OnBeginContact(Contact contact)
     {

@@ -1,4 +1,5 @@
 using Common;
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
@@ -268,6 +269,8 @@ public sealed class LevelManager : Singleton<LevelManager>
             return;
         }
         var template = lstLevel[_indexLevel];
+        // A level starts from the same simulation whatever was played before it.
+        PhysicsWorld.Of(Engine).Renew();
         _curLevel = Instantiate(template, transform);
         _curLevel.Init();
         UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
