@@ -164,13 +164,15 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>
     /// Starts the simulation afresh, as if the scene had just been built: a new simulation world holding the live
     /// bodies, colliders and joints, added in scene order, with no contacts and no trace of the bodies that came
-    /// and went before. Call it where play must not depend on what was played earlier (a level's spawn): the
-    /// simulation hands out broad-phase ids from the history of earlier bodies, and those ids decide the order
-    /// contacts are solved in. Contacts in progress are forgotten without exit callbacks; the next step reports
-    /// the pairs still touching as new.
+    /// and went before; the next physics step falls one whole step from now. Call it between steps where play
+    /// must not depend on what was played earlier (a level's spawn): the simulation hands out broad-phase ids
+    /// from the history of earlier bodies, and those ids decide the order contacts are solved in; and with
+    /// frames shorter than a step, which frames carry a step would depend on all the frames before. Contacts in
+    /// progress are forgotten without exit callbacks; the next step reports the pairs still touching as new.
     /// </summary>
     public void Renew()
     {
+        _engine.Time.fixedTime = _engine.Time.time;
         SyncPending();
         var bodies = SceneOrder.Sort(_engine.Scene, _bodies);
         var colliders = SceneOrder.Sort(_engine.Scene, _colliders);

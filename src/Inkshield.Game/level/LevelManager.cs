@@ -40,6 +40,7 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private Level? _curLevel;
     private int _indexLevel;
+    private int _gameSeed;
 
     /// <summary>The live level instance, or null before the first spawn.</summary>
     public Level? curLevel => _curLevel;
@@ -69,6 +70,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             return;
         }
+        _gameSeed = Engine.Random.Seed;
         if (lstLevel.Count == 0 && IsAlive(catalogue))
         {
             lstLevel = [.. catalogue.levels];
@@ -269,8 +271,9 @@ public sealed class LevelManager : Singleton<LevelManager>
             return;
         }
         var template = lstLevel[_indexLevel];
-        // A level starts from the same simulation whatever was played before it.
+        // A level starts from the same simulation and the same random draws whatever was played before it.
         PhysicsWorld.Of(Engine).Renew();
+        Engine.Random.Reseed(LevelSeed(_indexLevel));
         _curLevel = Instantiate(template, transform);
         _curLevel.Init();
         UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
@@ -283,6 +286,9 @@ public sealed class LevelManager : Singleton<LevelManager>
         UIController.Instance?.SetCounterText(0);
         Observer.Instance!.Notify(ObserverKey.spawnLevel);
     }
+
+    /// <summary>The seed of a level's random draws: the game's seed and the level's place in the catalogue.</summary>
+    private int LevelSeed(int index) => unchecked((_gameSeed * 31) + index);
 
     private bool PassByCounts(Level level)
     {

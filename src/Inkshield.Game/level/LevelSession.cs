@@ -28,7 +28,7 @@ public sealed class LevelSession : IDisposable
     private readonly string _data;
     private readonly GameRuntime _runtime;
     private readonly IDisposable _scope;
-    private readonly List<ulong> _frameHashes = new();
+    private List<ulong> _frameHashes = new();
     private bool _levelLive;
 
     private LevelSession(string data, GameRuntime runtime, IDisposable scope)
@@ -56,7 +56,10 @@ public sealed class LevelSession : IDisposable
     /// <summary>Levels in the catalogue.</summary>
     public int LevelCount => LevelManager.Instance!.countLevel;
 
-    /// <summary>The body-state hash after every frame since the live level spawned, the spawn's frame first.</summary>
+    /// <summary>
+    /// The body-state hash after every frame run by <see cref="Step()"/> since the live level spawned, the spawn's
+    /// frame first; every spawn starts a new list, so a list taken earlier keeps the frames of its own level.
+    /// </summary>
     public IReadOnlyList<ulong> FrameHashes => _frameHashes;
 
     /// <summary>Starts the game and opens level <paramref name="number"/> (1-based) with the game's random draws seeded by <paramref name="seed"/>.</summary>
@@ -75,15 +78,25 @@ public sealed class LevelSession : IDisposable
         }
     }
 
-    /// <summary>Starts the game past its loading screen, no level opened yet, with the game's random draws seeded by <paramref name="seed"/>.</summary>
-    public static LevelSession Start(int seed, string? contentRoot = null)
+    /// <summary>
+    /// Starts the game past its loading screen, no level opened yet, with the game's random draws seeded by
+    /// <paramref name="seed"/> and the given "Section:Key" setting overrides.
+    /// </summary>
+    public static LevelSession Start(int seed, string? contentRoot = null, IReadOnlyDictionary<string, string?>? settingOverrides = null)
     {
         var data = Directory.CreateTempSubdirectory("inkshield-level-").FullName;
         GameRuntime? runtime = null;
         IDisposable? scope = null;
         try
         {
-            var launch = new LaunchOptions { DataDirectory = data, LogToConsole = false, Seed = seed, ContentRoot = contentRoot };
+            var launch = new LaunchOptions
+            {
+                DataDirectory = data,
+                LogToConsole = false,
+                Seed = seed,
+                ContentRoot = contentRoot,
+                SettingOverrides = settingOverrides ?? new Dictionary<string, string?>(),
+            };
             runtime = GameRuntime.Start(launch, new ManualClock());
             scope = runtime.Engine.Enter();
             var session = new LevelSession(data, runtime, scope);
@@ -151,14 +164,7 @@ public sealed class LevelSession : IDisposable
             throw new ArgumentOutOfRangeException(nameof(number), number, $"The catalogue holds {LevelCount} levels.");
         }
         var spawned = false;
-        void OnSpawn(object? _)
-        {
-            // The frame that spawns the level is the first one hashed.
-            spawned = true;
-            _levelLive = true;
-            _frameHashes.Clear();
-        }
-        _levelLive = false;
+        void OnSpawn(object? _) => spawned = true;
         Observer.Instance!.AddObserver(ObserverKey.spawnLevel, OnSpawn);
         LevelOpener.Request(Engine, number);
         for (var i = 0; i < SpawnFrameLimit && !spawned; i++)
@@ -180,6 +186,12 @@ public sealed class LevelSession : IDisposable
     private void PassLoading()
     {
         GameScene.Load(Engine);
+        // Every spawn, however it was asked for, starts the hashes of its level with its own frame.
+        Observer.Instance!.AddObserver(ObserverKey.spawnLevel, _ =>
+        {
+            _frameHashes = new List<ulong>();
+            _levelLive = true;
+        });
         Step();
         // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
         var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
