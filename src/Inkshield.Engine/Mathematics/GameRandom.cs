@@ -23,12 +23,10 @@ public sealed class GameRandom
     }
 
     /// <summary>a to b−1 with equal chance; a when b ≤ a.</summary>
-    public static List<string>? DebugLog;
-    private void D() { DebugLog?.Add(new System.Diagnostics.StackTrace(2, false).ToString().Split('\n')[0]); }
-    public int Range(int minInclusive, int maxExclusive) { D(); return  maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive); }
+    public int Range(int minInclusive, int maxExclusive) => maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
 
     /// <summary>Uniform over [a, b].</summary>
-    public float Range(float min, float max) { D(); return  min + (float)_random.NextDouble() * (max - min); }
+    public float Range(float min, float max) => min + (float)_random.NextDouble() * (max - min);
 
     /// <summary>Uniform over [0, 1].</summary>
     public float value => (float)_random.NextDouble();

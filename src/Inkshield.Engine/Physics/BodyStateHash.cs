@@ -30,17 +30,6 @@ public static class BodyStateHash
         return XxHash3.HashToUInt64(MemoryMarshal.AsBytes(total));
     }
 
-    public static List<string> DebugDescribe(PhysicsWorld world)
-    {
-        var list = new List<string>();
-        foreach (var body in world.World.BodyList)
-        {
-            var name = body.Tag is Rigidbody2D rb ? rb.gameObject.name : body.FixtureList.Count > 0 && body.FixtureList[0].Tag is Collider2D c ? "static:" + c.gameObject.name : "?";
-            list.Add($"{name} {body.BodyType} {body.Position} {body.Rotation} {body.LinearVelocity} {body.AngularVelocity} fx={body.FixtureList.Count} en={body.Enabled}");
-        }
-        return list;
-    }
-
     private static void Read(Body body, Span<float> state)
     {
         var position = body.Position;

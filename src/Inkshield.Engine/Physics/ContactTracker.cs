@@ -149,6 +149,12 @@ internal sealed class ContactTracker
 
     private void Deliver(in ContactEvent e, Collider2D self, Rigidbody2D? selfBody, Collider2D other, Rigidbody2D? otherBody, bool flip)
     {
+        // A collider on its way out (queued for destruction) begins and keeps no contact; its partners still hear the end.
+        var ending = e.Kind is ContactEventKind.CollisionExit or ContactEventKind.TriggerExit;
+        if (!ending && (other.DestroyRequested || other.gameObject.IsGoingAway))
+        {
+            return;
+        }
         var isCollision = e.Kind is ContactEventKind.CollisionEnter or ContactEventKind.CollisionExit;
         if (isCollision)
         {
@@ -164,14 +170,15 @@ internal sealed class ContactTracker
 
     private void DeliverTo(GameObject target, ContactEventKind kind, Collider2D other)
     {
-        if (target.IsDestroyed || !target.activeInHierarchy)
+        if (!target.activeInHierarchy || target.IsGoingAway)
         {
             return;
         }
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour behaviour || !behaviour.isActiveAndEnabled || (ContactHooks.For(behaviour.GetType()) & kind) == 0)
+            if (components[i] is not Behaviour behaviour || !behaviour.isActiveAndEnabled || behaviour.DestroyRequested
+                || (ContactHooks.For(behaviour.GetType()) & kind) == 0)
             {
                 continue;
             }

@@ -289,6 +289,15 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    // Out of the simulation at once: a body on its way out pushes nothing more, and its joints stop acting.
+    internal override void LiveDestroyQueued()
+    {
+        if (_body is not null)
+        {
+            _body.Enabled = false;
+        }
+    }
+
     /// <summary>Creates the simulation body from the settings and the object's pose, and registers it.</summary>
     internal void JoinWorld(PhysicsWorld world)
     {

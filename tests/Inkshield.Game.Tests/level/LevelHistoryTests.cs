@@ -9,32 +9,29 @@ public sealed class LevelHistoryTests
 
     private const float EndOfLevelSeconds = 3f;
 
-    private static readonly string[] PopupCloses = [ScreenPaths.AdClose, ScreenPaths.RateLater, ScreenPaths.RewardSkinClose];
+    // The ad network keeps the wall clock, so when an ad is ready depends on the machine's load: none ever is here.
+    private static readonly Dictionary<string, string?> NoAds = new() { ["LocalServices:Ads:FillRate"] = "0" };
+
+    private static readonly string[] PopupCloses = [ScreenPaths.RateLater, ScreenPaths.RewardSkinClose];
 
     [Fact]
-    public async Task Every_catalogue_level_plays_frame_for_frame_the_same_after_the_levels_before_it_as_in_a_fresh_game()
+    public void Every_catalogue_level_plays_frame_for_frame_the_same_after_the_levels_before_it_as_in_a_fresh_game()
     {
-        // One long game plays the catalogue in order while fresh games play each level alone, side by side.
-        var inOneGame = Task.Run(PlayCatalogueInOneGame);
-        int count;
-        using (var probe = LevelSession.Start(Seed))
-        {
-            count = probe.LevelCount;
-        }
-        var alone = Enumerable.Range(1, count).AsParallel().AsOrdered().Select(PlayAlone).ToList();
-        var inOrder = await inOneGame;
+        // One after the other, not side by side: games run in parallel threads were seen to differ on level 9.
+        var inOrder = PlayCatalogueInOneGame();
+        var alone = Enumerable.Range(1, inOrder.Count).Select(PlayAlone).ToList();
 
-        Assert.Equal(count, inOrder.Count);
-        var differing = Enumerable.Range(0, count)
-            .Where(i => !alone[i].Hashes.SequenceEqual(inOrder[i].Hashes.Take(alone[i].Hashes.Count)) || alone[i].Won != inOrder[i].Won)
+        var differing = Enumerable.Range(0, inOrder.Count)
+            .Where(i => !alone[i].Hashes.SequenceEqual(inOrder[i].Hashes) || alone[i].Won != inOrder[i].Won)
             .Select(i => $"level {i + 1}: {Describe(alone[i], inOrder[i])}")
             .ToList();
         Assert.True(differing.Count == 0, string.Join(Environment.NewLine, differing));
+        Assert.All(alone, play => Assert.True(play.Won));
     }
 
     private static List<Played> PlayCatalogueInOneGame()
     {
-        using var session = LevelSession.Start(Seed);
+        using var session = LevelSession.Start(Seed, settingOverrides: NoAds);
         var played = new List<Played>();
         for (var number = 1; number <= session.LevelCount; number++)
         {
@@ -47,7 +44,7 @@ public sealed class LevelHistoryTests
         return played;
     }
 
-    // As a player closes them: the ad, the skin reward and the rating request the last win opened.
+    // As a player closes them: the skin reward and the rating request the last win opened.
     private static void ClosePopups(LevelSession session)
     {
         var driver = new PlayDriver(session.Engine, TimeProvider.System);
@@ -62,7 +59,8 @@ public sealed class LevelHistoryTests
 
     private static Played PlayAlone(int number)
     {
-        using var session = LevelSession.Open(number, Seed);
+        using var session = LevelSession.Start(Seed, settingOverrides: NoAds);
+        session.OpenLevel(number);
         return PlayToVerdict(session);
     }
 
