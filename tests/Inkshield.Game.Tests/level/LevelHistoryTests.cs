@@ -15,13 +15,20 @@ public sealed class LevelHistoryTests
     private static readonly string[] PopupCloses = [ScreenPaths.RateLater, ScreenPaths.RewardSkinClose];
 
     [Fact]
-    public void Every_catalogue_level_plays_frame_for_frame_the_same_after_the_levels_before_it_as_in_a_fresh_game()
+    public async Task Every_catalogue_level_plays_frame_for_frame_the_same_after_the_levels_before_it_as_in_a_fresh_game()
     {
-        // One after the other, not side by side: games run in parallel threads were seen to differ on level 9.
-        var inOrder = PlayCatalogueInOneGame();
-        var alone = Enumerable.Range(1, inOrder.Count).Select(PlayAlone).ToList();
+        // One long game plays the catalogue in order while fresh games play each level alone, side by side.
+        var inOneGame = Task.Run(PlayCatalogueInOneGame);
+        int count;
+        using (var probe = LevelSession.Start(Seed, settingOverrides: NoAds))
+        {
+            count = probe.LevelCount;
+        }
+        var alone = Enumerable.Range(1, count).AsParallel().AsOrdered().Select(PlayAlone).ToList();
+        var inOrder = await inOneGame;
 
-        var differing = Enumerable.Range(0, inOrder.Count)
+        Assert.Equal(count, inOrder.Count);
+        var differing = Enumerable.Range(0, count)
             .Where(i => !alone[i].Hashes.SequenceEqual(inOrder[i].Hashes) || alone[i].Won != inOrder[i].Won)
             .Select(i => $"level {i + 1}: {Describe(alone[i], inOrder[i])}")
             .ToList();
@@ -44,7 +51,7 @@ public sealed class LevelHistoryTests
         return played;
     }
 
-    // As a player closes them: the skin reward and the rating request the last win opened.
+    // As a player closes them: the ad, the skin reward and the rating request the last win opened.
     private static void ClosePopups(LevelSession session)
     {
         var driver = new PlayDriver(session.Engine, TimeProvider.System);
@@ -86,7 +93,7 @@ public sealed class LevelHistoryTests
     {
         var common = Math.Min(alone.Hashes.Count, inOrder.Hashes.Count);
         var first = Enumerable.Range(0, common).FirstOrDefault(i => alone.Hashes[i] != inOrder.Hashes[i], common);
-        return $"alone {(alone.Won ? "won" : "lost")} in {alone.Hashes.Count} frames, after the others {(inOrder.Won ? "won" : "lost")}; first differing frame {first}";
+        return $"alone {(alone.Won ? "won" : "lost")} in {alone.Hashes.Count} frames, after the others {(inOrder.Won ? "won" : "lost")} in {inOrder.Hashes.Count}; first differing frame {first}";
     }
 
     private sealed record Played(IReadOnlyList<ulong> Hashes, bool Won);
