@@ -174,9 +174,10 @@ public sealed class PhysicsWorld : EngineSystem
     {
         _engine.Time.fixedTime = _engine.Time.time;
         SyncPending();
-        var bodies = SceneOrder.Sort(_engine.Scene, _bodies);
-        var colliders = SceneOrder.Sort(_engine.Scene, _colliders);
-        var hinges = SceneOrder.Sort(_engine.Scene, _hinges);
+        var order = new SceneOrder(_engine.Scene, static c => c is Rigidbody2D or Collider2D or HingeJoint2D);
+        var bodies = order.Sort(_bodies);
+        var colliders = order.Sort(_colliders);
+        var hinges = order.Sort(_hinges);
         foreach (var collider in colliders)
         {
             RemoveCollider(collider);

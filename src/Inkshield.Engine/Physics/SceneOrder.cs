@@ -2,40 +2,42 @@ using Inkshield.Engine.Scenes;
 
 namespace Inkshield.Engine.Physics;
 
-/// <summary>Puts components in scene order: root objects in scene order, each hierarchy depth-first in sibling order, components in the order they were added.</summary>
-internal static class SceneOrder
+/// <summary>Components in scene order: root objects in scene order, each hierarchy depth-first in sibling order, components in the order they were added.</summary>
+internal sealed class SceneOrder
 {
-    /// <summary>
-    /// <paramref name="components"/> in scene order; any that are not in <paramref name="scene"/>'s hierarchies
-    /// follow in their given order.
-    /// </summary>
-    public static List<T> Sort<T>(Scene scene, IReadOnlyCollection<T> components) where T : Component
+    private readonly Dictionary<Component, int> _places = new();
+
+    /// <summary>The places of every live component of <paramref name="scene"/> that <paramref name="wanted"/> picks.</summary>
+    public SceneOrder(Scene scene, Func<Component, bool> wanted)
     {
-        var wanted = new HashSet<T>(components);
-        var sorted = new List<T>(components.Count);
         foreach (var root in scene.Roots)
         {
-            Collect(root, wanted, sorted);
+            Visit(root, wanted);
         }
-        if (sorted.Count < components.Count)
-        {
-            sorted.AddRange(components.Where(c => !sorted.Contains(c)));
-        }
-        return sorted;
     }
 
-    private static void Collect<T>(GameObject go, HashSet<T> wanted, List<T> sorted) where T : Component
+    /// <summary>
+    /// <paramref name="components"/> in scene order; any that are not in the scene's hierarchies follow in their
+    /// given order.
+    /// </summary>
+    public List<T> Sort<T>(IReadOnlyList<T> components) where T : Component
+    {
+        var placed = components.Where(_places.ContainsKey).OrderBy(c => _places[c]);
+        return [.. placed, .. components.Where(c => !_places.ContainsKey(c))];
+    }
+
+    private void Visit(GameObject go, Func<Component, bool> wanted)
     {
         foreach (var component in go.Components)
         {
-            if (component is T match && wanted.Contains(match))
+            if (wanted(component))
             {
-                sorted.Add(match);
+                _places[component] = _places.Count;
             }
         }
         foreach (var child in go.transform.Children)
         {
-            Collect(child.gameObject, wanted, sorted);
+            Visit(child.gameObject, wanted);
         }
     }
 }
