@@ -17,14 +17,15 @@ public sealed class LevelHistoryTests
     [Fact]
     public async Task Every_catalogue_level_plays_frame_for_frame_the_same_after_the_levels_before_it_as_in_a_fresh_game()
     {
-        // One long game plays the catalogue in order while fresh games play each level alone, side by side.
+        // One long game plays the catalogue in order while fresh games play each level alone beside it, one at a
+        // time (a core each: the suite's other tests keep theirs).
         var inOneGame = Task.Run(PlayCatalogueInOneGame);
         int count;
         using (var probe = LevelSession.Start(Seed, settingOverrides: NoAds))
         {
             count = probe.LevelCount;
         }
-        var alone = Enumerable.Range(1, count).AsParallel().AsOrdered().Select(PlayAlone).ToList();
+        var alone = Enumerable.Range(1, count).Select(PlayAlone).ToList();
         var inOrder = await inOneGame;
 
         Assert.Equal(count, inOrder.Count);
