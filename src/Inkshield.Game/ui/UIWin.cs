@@ -214,7 +214,8 @@ public sealed class UIWin : Behaviour
     public void DoubleCollect() => GameServices.Ads(Engine).ShowRewardVideo(
         state =>
         {
-            if (state != RewardVideoState.Watched)
+            // The ad's end may come back late, after the player has left the panel by its next button: the level has moved on already.
+            if (state != RewardVideoState.Watched || !gameObject.activeInHierarchy)
             {
                 return;
             }
