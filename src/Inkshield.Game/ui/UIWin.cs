@@ -215,7 +215,8 @@ public sealed class UIWin : Behaviour
     public void DoubleCollect() => GameServices.Ads(Engine).ShowRewardVideo(
         state =>
         {
-            if (state != RewardVideoState.Watched)
+            // The ad's end may come back late, after the player has left the panel by its next button: the level has moved on already.
+            if (state != RewardVideoState.Watched || !gameObject.activeInHierarchy)
             {
                 return;
             }
@@ -250,7 +251,8 @@ public sealed class UIWin : Behaviour
         {
             if (IsAlive(bone))
             {
-                UiRect.Of(bone).anchoredPosition = new Vector2(Dice.Range(-100, 100), Dice.Range(-100, 100));
+                var random = Engine.CosmeticRandom;
+                UiRect.Of(bone).anchoredPosition = new Vector2(random.Range(-100, 100), random.Range(-100, 100));
             }
         }
     }

@@ -139,6 +139,11 @@ internal sealed class AdStandIn : IAdService, IGameAnalytics, IRemoteValues
 {
     public RewardVideoState NextReward { get; set; } = RewardVideoState.Watched;
 
+    /// <summary>When true, a rewarded ad's end is kept back in <see cref="HeldReward"/> (as a slow network delivers it late).</summary>
+    public bool HoldRewards { get; set; }
+
+    public Action<RewardVideoState>? HeldReward { get; private set; }
+
     public int RewardRequests { get; private set; }
 
     public int Interstitials { get; private set; }
@@ -152,6 +157,11 @@ internal sealed class AdStandIn : IAdService, IGameAnalytics, IRemoteValues
     public void ShowRewardVideo(Action<RewardVideoState> callback, bool isShowNoti)
     {
         RewardRequests++;
+        if (HoldRewards)
+        {
+            HeldReward = callback;
+            return;
+        }
         callback(NextReward);
     }
 

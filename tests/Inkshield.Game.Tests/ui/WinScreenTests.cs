@@ -102,6 +102,27 @@ public sealed class WinScreenTests
     }
 
     [Fact]
+    public void A_doubling_reward_that_comes_back_after_the_player_moved_on_neither_pays_again_nor_loads_the_level_again()
+    {
+        using var stage = new ScreenStage();
+        stage.WinAndWait(0, 1f);
+        stage.Ads.HoldRewards = true;
+        stage.Tap(stage.BonePanel.btnGetBone!);
+        stage.Tap(stage.BonePanel.nextBtn!);
+        stage.Seconds(0.3f);
+        var next = stage.Levels.curLevel;
+
+        stage.Ads.HeldReward!(Common.RewardVideoState.Watched);
+        stage.Seconds(0.3f);
+
+        Assert.StartsWith("level2", next!.name, StringComparison.Ordinal);
+        Assert.Same(next, stage.Levels.curLevel);
+        Assert.False(next.IsDestroyed);
+        Assert.Equal(20, stage.Game.boneInStore);
+        Assert.Equal(1, stage.Levels.indexLevel);
+    }
+
+    [Fact]
     public void The_first_wins_of_a_new_install_show_no_interstitial()
     {
         using var stage = new ScreenStage();
