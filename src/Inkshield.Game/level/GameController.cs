@@ -25,6 +25,9 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>Seconds between the win mark and the win panels.</summary>
     public const float WinPanelDelay = 1f;
 
+    /// <summary>Seconds between the loss mark of a countdown loss and the fail panel.</summary>
+    public const float FailPanelDelay = 1f;
+
     /// <summary>Hint keys a watched ad grants.</summary>
     public int _keyWatchAds = 1;
 
@@ -161,6 +164,7 @@ public sealed partial class GameController : Singleton<GameController>
             {
                 levels.curLevel.GetObjectWinLoss(false);
             }
+            Engine.Tweens.DelayedCall(FailPanelDelay, ui.ShowFailPanel, transform);
             return;
         }
 
@@ -226,17 +230,30 @@ public sealed partial class GameController : Singleton<GameController>
         }
     }
 
-    /// <summary>Skips the level for a watched rewarded ad (the level at the current index is spawned again).</summary>
+    /// <summary>Skips the level for a watched rewarded ad: the next level is unlocked and spawned (after the last, level 1).</summary>
     public void OnClickSkipLevel() => GameServices.Ads(Engine).ShowRewardVideo(
         state =>
         {
             Unpause();
             if (state == RewardVideoState.Watched)
             {
-                NextLevel(true);
+                SkipLevel();
             }
         },
         true);
+
+    // A skip that spawned the same level again would leave the player where they were: move past it, and unlock
+    // the next level so that the spawn does not fall back to level 1.
+    private void SkipLevel()
+    {
+        var levels = LevelManager.Instance!;
+        levels.indexLevel++;
+        if (levels.indexLevel < levels.countLevel && UserDatas.Instance?.Progress is not null)
+        {
+            UserDatas.Instance.SetStatusLevelUnlock(levels.indexLevel + 1);
+        }
+        NextLevel(true);
+    }
 
     /// <summary>Clears the game flags for a restart of the same level.</summary>
     public void OnResetLevel()
