@@ -5,7 +5,9 @@ using Inkshield.Engine.Storage;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
+using Inkshield.Game.platform.Analytics;
 using Inkshield.Game.ui;
+using RequestBase = ZanthLib.RequestBase;
 
 namespace Inkshield.Game.level;
 
@@ -102,7 +104,7 @@ public sealed partial class GameController : Singleton<GameController>
         }
         if (!PrefKeys.level.Exists(Prefs))
         {
-            // The attribution launch event belongs to the service library; until it exists only the line is logged.
+            SendFirstLaunchEvent();
             Engine.Log.Info("First open of the game");
             PrefKeys.level.Set(Prefs, 0);
         }
@@ -116,6 +118,22 @@ public sealed partial class GameController : Singleton<GameController>
         UIController.Instance?.OpenHint();
         Engine.Time.targetFrameRate = 60;
         Engine.Input.multiTouchEnabled = false;
+        if (Engine.GetService<GameSettings>() is { } settings)
+        {
+            // Nothing waits for the report: its answer is only logged.
+            _ = RequestBase.SendConversionReport(settings.Web, Engine.Log);
+        }
+    }
+
+    private void SendFirstLaunchEvent()
+    {
+        var token = Engine.GetService<GameSettings>()?.App.FirstLaunchEventToken ?? "";
+        if (token.Length == 0 || Engine.GetService<IAttribution>() is not { } attribution)
+        {
+            Engine.Log.Info("First-launch attribution event skipped: App:FirstLaunchEventToken is not set");
+            return;
+        }
+        attribution.TrackEvent(new AttributionEvent(token));
     }
 
     protected override void Start()

@@ -137,14 +137,20 @@ public sealed partial class IAPManager : Singleton<IAPManager>, IChildLib, IPurc
         }
     }
 
+    /// <summary>The ad-removal product's id: the configured one, else the built-in one.</summary>
+    public static string ConfiguredRemoveAdsProductId(Inkshield.Engine.Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.GetService<GameSettings>()?.Purchases.RemoveAdsProductId is { Length: > 0 } configured ? configured : RemoveAdsProductId;
+    }
+
     private void InitializePurchasing()
     {
         if (IsInitialized)
         {
             return;
         }
-        var productId = Engine.GetService<GameSettings>()?.Purchases.RemoveAdsProductId is { Length: > 0 } configured ? configured : RemoveAdsProductId;
-        _catalogue = [new ProductDefinition(productId, ProductType.NonConsumable)];
+        _catalogue = [new ProductDefinition(ConfiguredRemoveAdsProductId(Engine), ProductType.NonConsumable)];
         _service = Engine.RequireService<IPurchaseStore>();
         _service.Initialize(_catalogue, this);
     }

@@ -5,7 +5,7 @@ namespace ZanthLib;
 
 /// <summary>
 /// The purchase confirmation dialog: shown while the engine's <see cref="PurchaseConfirmPrompt"/> holds a
-/// request, naming the product; pay and cancel answer it. Bound to content/screens/purchase-confirm.json.
+/// request, with the price the store tells; pay and cancel answer it. Bound to content/screens/purchase-confirm.json.
 /// </summary>
 public sealed class PurchaseConfirmDialog : Behaviour
 {
@@ -40,7 +40,7 @@ public sealed class PurchaseConfirmDialog : Behaviour
         panel?.SetActive(pending is not null);
         if (pending is not null)
         {
-            productName?.text = "Remove ads forever? (" + pending.Id + ")";
+            productName?.text = pending.LocalizedPrice;
         }
     }
 }

@@ -9,8 +9,8 @@ public sealed record ReviewFlowLines(LogLevel StepLevel, string StepFormat, stri
     /// <summary>The library's rating popup: framed steps at info level.</summary>
     public static ReviewFlowLines RatingPopup { get; } = new(LogLevel.Info, "==> RequestReviews-----{0} <==", "==> requestFlowOperation-----4-error: ", "==> launchFlowOperation-----8-error: ", " <==");
 
-    /// <summary>The game's review runner: bare steps, all at error level.</summary>
-    public static ReviewFlowLines GameReview { get; } = new(LogLevel.Error, "RequestReviews-----{0}", "requestFlowOperation-----4", "launchFlowOperation-----8", "");
+    /// <summary>The game's review runner: bare steps, at trace level.</summary>
+    public static ReviewFlowLines GameReview { get; } = new(LogLevel.Trace, "RequestReviews-----{0}", "requestFlowOperation-----4", "launchFlowOperation-----8", "");
 
     /// <summary>The line of step <paramref name="number"/>.</summary>
     public string Step(int number) => string.Format(CultureInfo.InvariantCulture, StepFormat, number);

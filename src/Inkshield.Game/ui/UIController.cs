@@ -184,7 +184,7 @@ public sealed partial class UIController : Singleton<UIController>
     {
         afterRateAction = () =>
         {
-            Engine.Log.Error("afterRateAction");
+            Engine.Log.Trace("afterRateAction");
             ShowWin();
         };
         skeLogo?.Initialize(true);
@@ -346,7 +346,7 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>Sets the reward bar, in percent.</summary>
     public void SetValueSliderReward(float value)
     {
-        Engine.Log.Error("value = " + value.ToString(CultureInfo.InvariantCulture));
+        Engine.Log.Trace("value = " + value.ToString(CultureInfo.InvariantCulture));
         if (IsAlive(slider_reward))
         {
             slider_reward.value = value;
@@ -402,12 +402,18 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>The skip button.</summary>
     public void OnClickSkip() => Engine.Log.Info("Skip");
 
-    /// <summary>The back button (and the desktop's Esc key): leaves the level for the home screen.</summary>
+    /// <summary>The back button (and the desktop's Esc key on the play screen): leaves the level for the home screen, taking its world and line away.</summary>
     public void OnClickBack()
     {
         var sound = SoundController.Instance;
         sound?.OnClickButton();
         sound?.StopSound();
+        LevelManager.Instance?.OnDestroyChild();
+        DrawController.Instance?.InitDrag();
+        GameController.Instance?.OnResetLevel();
+        ShowResult(false, false);
+        ActiveImgWin(false);
+        BlockInput(false);
         SetActiveMainPanel(false);
         ActiveHome(true);
         sound?.Playtheme(Common.ScreenState.HOME);

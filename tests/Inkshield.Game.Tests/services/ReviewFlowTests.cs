@@ -33,11 +33,11 @@ public sealed class ReviewFlowTests : IDisposable
         [.. Log.Entries.Where(e => e.Text.Contains(marker, StringComparison.Ordinal)).Select(e => $"{e.Level} {e.Text}")];
 
     [Theory]
-    [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null, true)]
-    [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable", false)]
-    [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError", false)]
-    public async Task The_game_review_logs_its_numbered_steps_as_errors_and_runs_the_action_only_when_every_step_succeeded(
-        string failRequest, string failLaunch, int[] steps, string? failure, bool actionRan)
+    [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null)]
+    [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable")]
+    [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError")]
+    public async Task The_game_review_traces_its_numbered_steps_logs_a_failed_step_as_an_error_and_always_goes_on(
+        string failRequest, string failLaunch, int[] steps, string? failure)
     {
         UseReview(failRequest, failLaunch);
         var ran = false;
@@ -45,10 +45,11 @@ public sealed class ReviewFlowTests : IDisposable
         ReviewController.Instance.ShowInAppRate(() => ran = true);
         Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
 
-        string[] expected = [.. steps.Select(n => $"Error RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
+        string[] expected = [.. steps.Select(n => $"Trace RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
         Assert.Equal(expected, FlowLines("-----"));
-        Assert.Equal(actionRan, ran);
-        Assert.True(Log.Contains(LogLevel.Error, "ShowInAppRate"));
+        // The rate popup has closed: a failed review still leads on to the win panels.
+        Assert.True(ran);
+        Assert.True(Log.Contains(LogLevel.Trace, "ShowInAppRate"));
     }
 
     [Fact]
