@@ -110,9 +110,11 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
             _mouseDown = change.Pressed;
         }
         var heard = _buttonEvents.Count > 0;
+        // A press heard where the button still is needs no second report: that would hold back its release a frame.
+        var pressedHere = heard && _buttonEvents[^1] is { Pressed: true } last && last.X == mouse.X && last.Y == mouse.Y;
         _buttonEvents.Clear();
         var raw = new NVector2(mouse.X, windowHeight - mouse.Y);
-        if (mouse.LeftButton == ButtonState.Pressed)
+        if (mouse.LeftButton == ButtonState.Pressed && !pressedHere)
         {
             if (!_mouseDown)
             {

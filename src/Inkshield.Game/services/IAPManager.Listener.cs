@@ -1,3 +1,4 @@
+using Inkshield.Engine.Logging;
 using Inkshield.Game.platform.Purchases;
 
 namespace ZanthLib;
@@ -52,7 +53,10 @@ public sealed partial class IAPManager
         var fail = onBuyFail;
         onBuyFail = null;
         CallbackGuard.Run(Engine.Log, fail, CallbackFailed, " <==");
-        Engine.Log.Error("==> OnPurchaseFailed: FAIL. Product: '" + product.StoreSpecificId + "', PurchaseFailureReason: " + reason + " <==");
+        // A player who cancels is no fault.
+        Engine.Log.Write(
+            reason == PurchaseFailureReason.UserCancelled ? LogLevel.Info : LogLevel.Error,
+            "==> OnPurchaseFailed: FAIL. Product: '" + product.StoreSpecificId + "', PurchaseFailureReason: " + reason + " <==");
     });
 
     private void OnMain(Action handler) => MainThreadHandoff.Post(_engine ?? Engine, () =>

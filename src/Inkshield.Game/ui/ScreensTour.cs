@@ -246,6 +246,14 @@ public sealed class ScreensTour
             yield return step;
         }
         PlayedLevel = game.finish ? $"won, {GameController.StarsFor(draw.Ink)} stars" : "lost";
+        if (game.finish)
+        {
+            // The win mark shows for a second before the win panels.
+            foreach (var step in PlayDriver.Frames(10).Append(PlayStep.Shows("win-mark")))
+            {
+                yield return step;
+            }
+        }
     }
 
     // The panels after the win: the reward-skin popup, the star panel and the bone panel, then on to level 2.

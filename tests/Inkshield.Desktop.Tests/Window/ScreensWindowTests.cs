@@ -9,7 +9,7 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
     [
         "loading", "home", "settings", "languages", "hint-keys", "skin-shop", "level-picker-phases", "level-picker-levels",
         "tips", "coming-soon", "rate", "rate-four-stars", "no-internet", "play-midstroke", "play-drawn", "win-stars", "ad-overlay", "win-bones", "reward-skin",
-        "remove-ads", "remove-ads-confirm", "update-popup", "play-controls", "hint", "loss-mark", "fail-panel",
+        "remove-ads", "remove-ads-confirm", "update-popup", "play-controls", "hint", "loss-mark", "fail-panel", "win-mark",
     ];
 
     [WindowFact]
@@ -52,6 +52,7 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
             ("play-midstroke", 0.075f, 0.068f, 0xFF, 0x8A, 0x3D, "the play screen's round orange back button"),
             ("play-controls", 0.898f, 0.249f, 0xFF, 0x8A, 0x3D, "the restart button's face under its icon"),
             ("loss-mark", 0.43f, 0.375f, 0xE5, 0x39, 0x35, "the loss mark's red disc beside its cross"),
+            ("win-mark", 0.41f, 0.325f, 0x43, 0xA0, 0x47, "the win mark's green disc above its tick"),
             ("fail-panel", 0.29f, 0.63f, 0x43, 0xA0, 0x47, "the fail panel's green retry button"),
             ("remove-ads-confirm", 0.537f, 0.615f, 0x43, 0xA0, 0x47, "the confirmation's green buy button"),
             ("update-popup", 0.825f, 0.628f, 0x4C, 0xAF, 0x50, "the update popup's update button"),

@@ -75,7 +75,7 @@ public sealed class IAPManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_declined_purchase_runs_only_the_fail_callback_and_logs_the_reason()
+    public void A_declined_purchase_runs_only_the_fail_callback_and_logs_the_reason_as_information()
     {
         var run = Start(new FixedPurchaseConfirmer(PurchaseDecision.Decline));
         run.Init();
@@ -85,7 +85,9 @@ public sealed class IAPManagerTests : IDisposable
 
         Assert.True(run.PumpUntil(() => heard.Count > 0));
         Assert.Equal(["fail"], heard);
-        Assert.Contains($"==> OnPurchaseFailed: FAIL. Product: '{RemoveAds}', PurchaseFailureReason: UserCancelled <==", run.Lines(LogLevel.Error));
+        // A player's cancel is logged as information, not as an error.
+        Assert.Contains($"==> OnPurchaseFailed: FAIL. Product: '{RemoveAds}', PurchaseFailureReason: UserCancelled <==", run.Lines(LogLevel.Info));
+        Assert.Empty(run.Lines(LogLevel.Error));
         Assert.False(run.Manager.CheckRestoredProduct(RemoveAds));
     }
 
