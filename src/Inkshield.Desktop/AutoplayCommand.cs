@@ -9,8 +9,9 @@ using Inkshield.Game.platform;
 namespace Inkshield.Desktop;
 
 /// <summary>
-/// Plays the levels headless from a fresh install as a player would (taps on the interface and strokes), prints a
-/// row per level, every warning or error the game logged, <c>N passed, M failed</c> and the peak memory.
+/// Plays the levels headless from a fresh install as a player would (taps on the interface, strokes and window
+/// events), prints a row per level, every warning or error the game logged, the flows it took, <c>N passed, M failed</c>
+/// and the peak memory. A flow that did not happen counts as a failure.
 /// </summary>
 internal static class AutoplayCommand
 {
@@ -41,12 +42,14 @@ internal static class AutoplayCommand
             {
                 try
                 {
-                    frames = HeadlessLoop.Run(runtime.Engine, clock, autoplay.Play(options.Levels));
+                    HeadlessLoop.Run(runtime.Engine, clock, autoplay.Play(options.Levels));
                 }
                 catch (TimeoutException e)
                 {
                     stopped = e.Message;
                 }
+                // Also the frames of a run that stopped early.
+                frames = runtime.Engine.Time.frameCount;
             }
         }
         finally
@@ -58,7 +61,12 @@ internal static class AutoplayCommand
         }
         foreach (var level in autoplay.Results)
         {
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level.Number,3}  {(level.Won ? $"won, {level.Stars} stars" : "FAIL: " + level.Problem),-40}  {string.Join(" > ", level.Screens)}"));
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level.Number,3}  {Outcome(level),-40}  {string.Join(" > ", level.Screens)}"));
+        }
+        var missing = autoplay.Flows.Missing;
+        if (missing.Count > 0)
+        {
+            output.WriteLine($"flows that did not happen: {string.Join(", ", missing)}");
         }
         if (stopped is not null)
         {
@@ -73,8 +81,16 @@ internal static class AutoplayCommand
         {
             output.WriteLine($"  {entry.Level}: {entry.Text}");
         }
-        var failed = autoplay.Failed + (stopped is null ? 0 : 1);
+        output.WriteLine(autoplay.Flows.Line);
+        var failed = autoplay.Failed + (stopped is null ? 0 : 1) + missing.Count;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{autoplay.Passed} passed, {failed} failed; peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):F0} MB; {frames} frames ({frames * HeadlessLoop.FrameSeconds:F0} s of game time)"));
         return failed == 0 && problems.Count == 0 ? 0 : Failed;
     }
+
+    private static string Outcome(AutoplayLevel level) => level.Outcome switch
+    {
+        AutoplayOutcome.Won => $"won, {level.Stars} stars",
+        AutoplayOutcome.Skipped => "skipped for an ad",
+        _ => "FAIL: " + level.Problem,
+    };
 }

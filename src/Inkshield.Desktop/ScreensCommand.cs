@@ -35,7 +35,8 @@ internal static class ScreensCommand
         var data = options.DataDirectory ?? Directory.CreateTempSubdirectory("inkshield-screens-").FullName;
         try
         {
-            using var runtime = GameRuntime.Start(PlayCommand.LaunchFor(options) with { DataDirectory = data }, new StopwatchClock());
+            // The player's purchase dialog, as in play: the tour pictures the remove-ads confirmation.
+            using var runtime = PlayCommand.StartForWindow(PlayCommand.LaunchFor(options) with { DataDirectory = data });
             var engine = runtime.Engine;
             var folder = options.Out ?? Path.Combine(DefaultFolder, Localization.For(engine).CurrentCode);
             Directory.CreateDirectory(folder);
@@ -54,6 +55,10 @@ internal static class ScreensCommand
             foreach (var picture in script.Pictures)
             {
                 output.WriteLine($"saved {picture}");
+            }
+            foreach (var check in tour.Checks)
+            {
+                output.WriteLine($"seen: {check}");
             }
             if (script.Failure is { } failure)
             {

@@ -158,6 +158,7 @@ public sealed class WindowHost : Game
         {
             _renderer?.Dispose();
             _audio?.Dispose();
+            _input.Dispose();
         }
         base.Dispose(disposing);
     }

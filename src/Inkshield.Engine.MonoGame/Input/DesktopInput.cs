@@ -11,9 +11,10 @@ namespace Inkshield.Engine.MonoGame.Input;
 /// them (the first one is finger 0); otherwise the left mouse button is finger 0, its path lightly smoothed.
 /// Positions are converted to pixels from the bottom left, y up. Esc asks the game to go back, R and F12
 /// are passed on to the game by name, F3 toggles the physics debug draw; F11 and Alt+Enter ask the host to
-/// toggle fullscreen. A scripted mouse, when given, stands in for the system's mouse and touches.
+/// toggle fullscreen. A scripted mouse, when given, stands in for the system's mouse and touches. The
+/// button's presses and releases between two frames are passed on in order, so a quick click still clicks.
 /// </summary>
-internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null)
+internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDisposable
 {
     private const int Finger = 0;
 
@@ -21,6 +22,8 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null)
     private static readonly (Keys Key, string Name)[] GameKeys = [(Keys.R, "R"), (Keys.F12, "F12")];
 
     private readonly PointerSmoother _smoother = new();
+    private readonly SdlMouseButtonWatch? _systemButtons = scriptedMouse is null ? new SdlMouseButtonWatch() : null;
+    private readonly List<MouseButtonEvent> _buttonEvents = new();
     private KeyboardState _previousKeys;
     private bool _mouseDown;
     private bool _touchDown;
@@ -39,6 +42,8 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null)
         }
         PollKeys(engine);
     }
+
+    public void Dispose() => _systemButtons?.Dispose();
 
     /// <summary>The window lost focus: a held finger is cancelled, not lifted.</summary>
     public void CancelHeld(Engine engine)
@@ -88,8 +93,28 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null)
     private void PollMouse(Engine engine, int windowHeight, float deltaSeconds)
     {
         var mouse = scriptedMouse?.State ?? Mouse.GetState();
+        ((IMouseButtonEvents?)scriptedMouse ?? _systemButtons)?.Drain(_buttonEvents);
+        foreach (var change in _buttonEvents)
+        {
+            // Presses and releases since the last frame, each where it happened.
+            var at = new NVector2(change.X, windowHeight - change.Y);
+            if (change.Pressed && !_mouseDown)
+            {
+                _smoother.Reset();
+                engine.Input.Press(Finger, _smoother.Next(at, deltaSeconds));
+            }
+            else if (!change.Pressed && _mouseDown)
+            {
+                engine.Input.Release(Finger, at);
+            }
+            _mouseDown = change.Pressed;
+        }
+        var heard = _buttonEvents.Count > 0;
+        // A press heard where the button still is needs no second report: that would hold back its release a frame.
+        var pressedHere = heard && _buttonEvents[^1] is { Pressed: true } last && last.X == mouse.X && last.Y == mouse.Y;
+        _buttonEvents.Clear();
         var raw = new NVector2(mouse.X, windowHeight - mouse.Y);
-        if (mouse.LeftButton == ButtonState.Pressed)
+        if (mouse.LeftButton == ButtonState.Pressed && !pressedHere)
         {
             if (!_mouseDown)
             {
@@ -98,9 +123,9 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null)
             engine.Input.Press(Finger, _smoother.Next(raw, deltaSeconds));
             _mouseDown = true;
         }
-        else if (_mouseDown)
+        else if (_mouseDown && !heard)
         {
-            // The stroke ends exactly where the button came up.
+            // The stroke ends exactly where the button came up (a release the events did not tell).
             engine.Input.Release(Finger, raw);
             _mouseDown = false;
         }

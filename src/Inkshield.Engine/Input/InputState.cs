@@ -7,9 +7,14 @@ namespace Inkshield.Engine.Input;
 /// the frame loop turns them into phases once per frame: a new finger is Began, a moved one Moved, a
 /// resting one Stationary, a lifted one Ended (then gone), a cancelled one Canceled.
 /// </summary>
+/// <remarks>
+/// Reports are kept in the order they came: a press and a release between two frames (a quick tap) show as
+/// Began in one frame and Ended in the next, and a lift followed by a new press as Ended, then Began. Moves
+/// of a held finger between two frames fold into one, at the last reported position.
+/// </remarks>
 public sealed class InputState
 {
-    private readonly Dictionary<int, FingerReport> _reports = new();
+    private readonly Dictionary<int, Queue<FingerReport>> _reports = new();
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _last = new();
     private readonly List<int> _scratch = new();
@@ -25,32 +30,30 @@ public sealed class InputState
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>Reports a finger down (or still down) at a screen position; takes effect at the next frame.</summary>
-    public void Press(int fingerId, Vector2 screenPosition) => _reports[fingerId] = new FingerReport(screenPosition, FingerState.Down);
+    public void Press(int fingerId, Vector2 screenPosition) => Queue(fingerId).Enqueue(new FingerReport(screenPosition, FingerState.Down));
 
-    /// <summary>Reports a finger lifted at a screen position; it shows as Ended in the next frame.</summary>
-    public void Release(int fingerId, Vector2 screenPosition) => _reports[fingerId] = new FingerReport(screenPosition, FingerState.Up);
+    /// <summary>Reports a finger lifted at a screen position; it shows as Ended once its earlier reports were delivered.</summary>
+    public void Release(int fingerId, Vector2 screenPosition) => Queue(fingerId).Enqueue(new FingerReport(screenPosition, FingerState.Up));
 
-    /// <summary>Reports a finger cancelled (the window lost focus, for example).</summary>
+    /// <summary>Reports a finger cancelled (the window lost focus, for example); nothing when the finger is not down.</summary>
     public void Cancel(int fingerId)
     {
-        if (_last.TryGetValue(fingerId, out var at))
+        var pending = Queue(fingerId);
+        if (pending.Count > 0 || _last.ContainsKey(fingerId))
         {
-            _reports[fingerId] = new FingerReport(at, FingerState.Cancelled);
+            var at = pending.Count > 0 ? LastOf(pending) : _last[fingerId];
+            pending.Enqueue(new FingerReport(at, FingerState.Cancelled));
         }
     }
 
-    /// <summary>Builds this frame's touches from the reports.</summary>
+    /// <summary>Builds this frame's touches from the reports: at most one phase per finger.</summary>
     internal void BeginFrame()
     {
         _touches.Clear();
         _scratch.Clear();
-        foreach (var id in _last.Keys)
+        foreach (var (id, pending) in _reports)
         {
-            _scratch.Add(id);
-        }
-        foreach (var id in _reports.Keys)
-        {
-            if (!_last.ContainsKey(id))
+            if (pending.Count > 0 || _last.ContainsKey(id))
             {
                 _scratch.Add(id);
             }
@@ -58,41 +61,78 @@ public sealed class InputState
         _scratch.Sort();
         foreach (var id in _scratch)
         {
-            var known = _last.TryGetValue(id, out var previous);
-            var reported = _reports.TryGetValue(id, out var report);
-            if (!reported)
+            var pending = _reports[id];
+            if (_last.TryGetValue(id, out var previous))
             {
-                // Still held with no new report: resting.
-                report = new FingerReport(previous, FingerState.Down);
+                Held(id, previous, pending);
             }
-            TouchPhase phase;
-            switch (report.State)
+            else
             {
-                case FingerState.Down:
-                    phase = !known ? TouchPhase.Began : report.Position == previous ? TouchPhase.Stationary : TouchPhase.Moved;
-                    _last[id] = report.Position;
-                    break;
-                case FingerState.Up:
-                    if (!known)
-                    {
-                        // A press and release inside one frame still shows as a touch that began.
-                        phase = TouchPhase.Began;
-                        _reports[id] = report;
-                        _last[id] = report.Position;
-                        Add(id, phase, report.Position, Vector2.Zero);
-                        continue;
-                    }
-                    phase = TouchPhase.Ended;
-                    _last.Remove(id);
-                    break;
-                default:
-                    phase = TouchPhase.Canceled;
-                    _last.Remove(id);
-                    break;
+                NotHeld(id, pending);
             }
-            _reports.Remove(id);
-            Add(id, phase, report.Position, known ? report.Position - previous : Vector2.Zero);
         }
+    }
+
+    private void NotHeld(int id, Queue<FingerReport> pending)
+    {
+        var report = pending.Peek();
+        if (report.State == FingerState.Cancelled)
+        {
+            // Cancelled before it was ever seen: nothing to tell.
+            pending.Dequeue();
+            return;
+        }
+        if (report.State == FingerState.Down)
+        {
+            pending.Dequeue();
+        }
+        // A release with no press before it still shows as a touch that began; it ends in the next frame.
+        _last[id] = report.Position;
+        Add(id, TouchPhase.Began, report.Position, Vector2.Zero);
+    }
+
+    private void Held(int id, Vector2 previous, Queue<FingerReport> pending)
+    {
+        if (pending.Count == 0)
+        {
+            // Still held with no new report: resting.
+            Add(id, TouchPhase.Stationary, previous, Vector2.Zero);
+            return;
+        }
+        var report = pending.Peek();
+        if (report.State == FingerState.Down)
+        {
+            while (pending.TryPeek(out var next) && next.State == FingerState.Down)
+            {
+                report = pending.Dequeue();
+            }
+            _last[id] = report.Position;
+            Add(id, report.Position == previous ? TouchPhase.Stationary : TouchPhase.Moved, report.Position, report.Position - previous);
+            return;
+        }
+        pending.Dequeue();
+        _last.Remove(id);
+        Add(id, report.State == FingerState.Up ? TouchPhase.Ended : TouchPhase.Canceled, report.Position, report.Position - previous);
+    }
+
+    private Queue<FingerReport> Queue(int fingerId)
+    {
+        if (!_reports.TryGetValue(fingerId, out var pending))
+        {
+            pending = new Queue<FingerReport>();
+            _reports[fingerId] = pending;
+        }
+        return pending;
+    }
+
+    private static Vector2 LastOf(Queue<FingerReport> pending)
+    {
+        var at = Vector2.Zero;
+        foreach (var report in pending)
+        {
+            at = report.Position;
+        }
+        return at;
     }
 
     private void Add(int id, TouchPhase phase, Vector2 position, Vector2 delta)

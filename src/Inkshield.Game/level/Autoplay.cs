@@ -1,4 +1,6 @@
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.core;
+using Inkshield.Game.platform;
 using static Inkshield.Game.ui.ScreenPaths;
 
 namespace Inkshield.Game.level;
@@ -20,7 +22,7 @@ public sealed class Autoplay
     public const int ExtraFrames = 180;
 
     // The ad network keeps the wall clock: loading, and a rewarded ad watched to its end, take seconds.
-    private static readonly TimeSpan AdWait = TimeSpan.FromSeconds(30);
+    internal static readonly TimeSpan AdWait = TimeSpan.FromSeconds(30);
 
     private readonly PlayDriver _driver;
     private readonly List<AutoplayLevel> _results = new();
@@ -35,25 +37,50 @@ public sealed class Autoplay
     /// <summary>One row per level played so far.</summary>
     public IReadOnlyList<AutoplayLevel> Results => _results;
 
-    /// <summary>Levels won so far.</summary>
-    public int Passed => _results.Count(level => level.Won);
+    /// <summary>Levels won, or skipped for an ad as planned, so far.</summary>
+    public int Passed => _results.Count(level => level.Outcome != AutoplayOutcome.Lost);
 
     /// <summary>Levels played and lost, or not reached because an earlier level was lost.</summary>
     public int Failed => _results.Count - Passed;
 
-    /// <summary>The steps of playing <paramref name="levels"/> levels (null: every level of the catalogue) from the scene's start.</summary>
+    /// <summary>How often each of the game's flows was taken.</summary>
+    public AutoplayFlows Flows { get; } = new();
+
+    /// <summary>The driver playing.</summary>
+    internal PlayDriver Driver => _driver;
+
+    /// <summary>
+    /// The steps of playing <paramref name="levels"/> levels (null: every level of the catalogue) from the scene's
+    /// start, beginning at the level the play button opens (level 1 on a fresh install, the stored one after that).
+    /// </summary>
     public IEnumerable<PlayStep> Play(int? levels = null)
     {
         foreach (var step in StartFromHome())
         {
             yield return step;
         }
-        var count = Math.Min(levels ?? int.MaxValue, LevelManager.Instance!.countLevel);
-        for (var number = 1; number <= count; number++)
+        var catalogue = LevelManager.Instance!;
+        foreach (var step in PlayDriver.WaitUntil(() => catalogue.curLevel is { } shown && EngineObject.IsAlive(shown), "the first level to spawn"))
         {
+            yield return step;
+        }
+        var total = catalogue.countLevel;
+        var count = Math.Min(levels ?? int.MaxValue, total);
+        var first = catalogue.indexLevel;
+        using var resets = new BusWatch(ObserverKey.resetLevel);
+        var flows = new AutoplayLevelFlows(this, resets);
+        for (var played = 0; played < count; played++)
+        {
+            // Past the last level the game goes on at level 1.
+            var number = (first + played) % total + 1;
+            var plan = new AutoplayPlan(
+                HintByKey: played == 0,
+                HintByAdAndResume: played == Math.Min(1, count - 1),
+                SkipByAd: count > 1 && played == count - 1);
             AutoplayLevel? result = null;
             var screens = new List<string>();
-            foreach (var step in PlayLevel(number, (won, stars, problem) => result = new AutoplayLevel(number, won, stars, problem, screens)))
+            var steps = PlayLevel(number, plan, flows, (outcome, stars, problem) => result = new AutoplayLevel(number, outcome, stars, problem, screens));
+            foreach (var step in steps)
             {
                 if (step.Screen is { } screen)
                 {
@@ -62,16 +89,17 @@ public sealed class Autoplay
                 yield return step;
             }
             _results.Add(result!);
-            if (!result!.Won)
+            if (result!.Outcome == AutoplayOutcome.Lost)
             {
                 // A lost level keeps the next one locked, as it would for a player.
-                for (var rest = number + 1; rest <= count; rest++)
+                for (var rest = played + 1; rest < count; rest++)
                 {
-                    _results.Add(new AutoplayLevel(rest, false, 0, $"not reached: level {number} was lost", []));
+                    _results.Add(new AutoplayLevel((first + rest) % total + 1, AutoplayOutcome.Lost, 0, $"not reached: level {number} was lost", []));
                 }
-                yield break;
+                break;
             }
         }
+        Flows.Review = _driver.Engine.GetService<LocalServiceSet>()?.Review.ReviewsShown ?? 0;
     }
 
     /// <summary>The steps from the scene's start to level 1 on the play screen: the loading screen, an opening ad, the play button.</summary>
@@ -90,7 +118,7 @@ public sealed class Autoplay
 
     private static bool LoadingDone() => ZanthLib.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true };
 
-    private IEnumerable<PlayStep> PlayLevel(int number, Action<bool, int, string?> report)
+    private IEnumerable<PlayStep> PlayLevel(int number, AutoplayPlan plan, AutoplayLevelFlows flows, Action<AutoplayOutcome, int, string?> report)
     {
         var levels = LevelManager.Instance!;
         foreach (var step in PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown) && levels.indexLevel == number - 1, $"level {number} to spawn"))
@@ -105,14 +133,27 @@ public sealed class Autoplay
         yield return PlayStep.Shows("play");
         if (level.GetComponent<LevelSolution>() is not { points.Length: > 0 } solution)
         {
-            report(false, 0, "the level has no solution");
+            report(AutoplayOutcome.Lost, 0, "the level has no solution");
+            yield break;
+        }
+        foreach (var step in flows.Before(level, plan))
+        {
+            yield return step;
+        }
+        if (plan.SkipByAd)
+        {
+            foreach (var step in flows.Skip(number, levels.countLevel))
+            {
+                yield return step;
+            }
+            report(AutoplayOutcome.Skipped, 0, null);
             yield break;
         }
         var game = GameController.Instance!;
         var countDown = CountDown.Instance!;
         var draw = DrawController.Instance!;
         // The spawner's rule wins at the countdown with the win event alone, without the finish flag.
-        using var wins = new LevelWinWatch();
+        using var wins = new BusWatch(ObserverKey.winLevel);
         foreach (var step in _driver.Draw(solution.Stroke))
         {
             yield return step;
@@ -127,7 +168,7 @@ public sealed class Autoplay
         }
         if (!game.finish && !wins.Sent)
         {
-            report(false, 0, "the solution lost");
+            report(AutoplayOutcome.Lost, 0, "the solution lost");
             yield break;
         }
         var stars = GameController.StarsFor(draw.Ink);
@@ -135,7 +176,7 @@ public sealed class Autoplay
         {
             yield return step;
         }
-        report(true, stars, null);
+        report(AutoplayOutcome.Won, stars, null);
     }
 
     // From the win to the next level's spawn: popups closed, offers taken or declined, then the bone panel's next button.
@@ -151,7 +192,8 @@ public sealed class Autoplay
             {
                 throw new TimeoutException("Gave up waiting for the next level after the win panels.");
             }
-            IEnumerable<PlayStep> steps = [PlayStep.Frame];
+            // Paced: the store review after a rating answers in real time.
+            IEnumerable<PlayStep> steps = [PlayStep.PacedFrame];
             if (_driver.IsShown(AdCard))
             {
                 steps = PassAds(watch);
@@ -185,14 +227,14 @@ public sealed class Autoplay
     }
 
     // A rewarded offer taken: once an ad is ready, the offer's button, then the ad watched to its end.
-    private IEnumerable<PlayStep> TakeOffer(string button) =>
+    internal IEnumerable<PlayStep> TakeOffer(string button) =>
         _driver.WaitFor(() => ZanthLib.AdManager.Instant?.VideoRewardIsLoaded() == true, "a rewarded ad to load", AdWait)
             .Concat(_driver.Tap(button))
             .Concat(_driver.WaitFor(() => _driver.IsShown(AdCard), "the rewarded ad to show", AdWait))
             .Concat(PassAds(watch: true));
 
     // A full-screen ad on show: watched to its end, or closed at once.
-    private IEnumerable<PlayStep> PassAds(bool watch)
+    internal IEnumerable<PlayStep> PassAds(bool watch)
     {
         if (!_driver.IsShown(AdCard))
         {
@@ -208,5 +250,5 @@ public sealed class Autoplay
         }
     }
 
-    private static IEnumerable<PlayStep> Named(string screen, IEnumerable<PlayStep> steps) => steps.Prepend(PlayStep.Shows(screen));
+    internal static IEnumerable<PlayStep> Named(string screen, IEnumerable<PlayStep> steps) => steps.Prepend(PlayStep.Shows(screen));
 }

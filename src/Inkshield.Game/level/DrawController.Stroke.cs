@@ -93,7 +93,7 @@ public sealed partial class DrawController
         transform.position = Vector3.Zero;
         SetPenActive(false);
         // From now on the drawn line follows the body.
-        lineRenderer.useWorldSpace = false;
+        UseWorldSpace(false);
         UsePhysics(true);
         game.played = true;
         LevelManager.Instance.StartLevel();
@@ -173,8 +173,8 @@ public sealed partial class DrawController
         {
             AddCircle(point);
         }
-        lineRenderer.positionCount = pointsCount;
-        lineRenderer.SetPosition(pointsCount - 1, new Vector3(point, 0f));
+        SetPointCount(pointsCount);
+        SetPoint(pointsCount - 1, new Vector3(point, 0f));
         m_Points.Add(point);
         if (m_EdgeCollider2D != null && m_Points.Count > 1)
         {

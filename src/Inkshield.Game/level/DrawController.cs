@@ -23,6 +23,15 @@ public sealed partial class DrawController : Singleton<DrawController>
     /// <summary>Draws the polyline; found or added at creation when not set.</summary>
     public LineRenderer? m_LineRenderer;
 
+    /// <summary>The ink's dark rim: the same polyline drawn wider just under the line; a child "Outline" made at creation when not set.</summary>
+    public LineRenderer? m_OutlineRenderer;
+
+    /// <summary>The rim's width on each side of the line, in world units; replaced by the "Line" settings when registered.</summary>
+    public float outlineWidth;
+
+    /// <summary>The rim's colour; replaced by the "Line" settings when registered.</summary>
+    public Color outlineColor = Color.Black;
+
     /// <summary>The polyline's collider; found or added at creation when not set.</summary>
     public EdgeCollider2D? m_EdgeCollider2D;
 
@@ -122,6 +131,7 @@ public sealed partial class DrawController : Singleton<DrawController>
         }
         // The created renderer's defaults are the plain look: no points, opaque black, 0.1 wide, world space.
         m_LineRenderer = FindOrAdd(m_LineRenderer);
+        m_OutlineRenderer ??= CreateOutline(m_LineRenderer);
         m_EdgeCollider2D = FindOrAdd(m_EdgeCollider2D);
         m_Camera = m_Camera != null ? m_Camera : Camera.main;
         if (m_Rigidbody2D == null)
@@ -158,7 +168,7 @@ public sealed partial class DrawController : Singleton<DrawController>
     public void InitDrag()
     {
         Reset();
-        lineRenderer.useWorldSpace = true;
+        UseWorldSpace(true);
         isDrag = false;
         SetPenActive(true);
         UsePhysics(false);
@@ -173,7 +183,7 @@ public sealed partial class DrawController : Singleton<DrawController>
     public void Reset()
     {
         Ink = 1f;
-        lineRenderer.positionCount = 0;
+        SetPointCount(0);
         m_Points.Clear();
         edgeCollider2D.points = [Vector2.Zero, Vector2.Zero];
         rigidbody2D.bodyType = RigidbodyType2D.Static;
@@ -204,14 +214,26 @@ public sealed partial class DrawController : Singleton<DrawController>
     /// <summary>Makes the line's body static.</summary>
     public void DisableCol() => rigidbody2D.bodyType = RigidbodyType2D.Static;
 
-    /// <summary>Sets the line's colour gradient.</summary>
-    public void SetLineColor(Gradient colorGradient) => lineRenderer.colorGradient = colorGradient;
+    /// <summary>Sets the line's colour gradient (the rim keeps its own colour).</summary>
+    public void SetLineColor(Gradient colorGradient)
+    {
+        lineRenderer.colorGradient = colorGradient;
+        if (m_OutlineRenderer != null)
+        {
+            m_OutlineRenderer.colorGradient = Gradient.Solid(outlineColor);
+        }
+    }
 
-    /// <summary>Sets the drawn width, and half of it as the radius of the cap circles and of the edge collider.</summary>
+    /// <summary>Sets the drawn width (the rim adds its width on each side), and half of it as the radius of the cap circles and of the edge collider.</summary>
     public void SetLineWidth(float width)
     {
         lineRenderer.startWidth = width;
         lineRenderer.endWidth = width;
+        if (m_OutlineRenderer != null)
+        {
+            m_OutlineRenderer.startWidth = width + 2f * outlineWidth;
+            m_OutlineRenderer.endWidth = width + 2f * outlineWidth;
+        }
         circleColliderRadius = width * 0.5f;
         edgeCollider2D.edgeRadius = width * 0.5f;
     }
@@ -264,6 +286,46 @@ public sealed partial class DrawController : Singleton<DrawController>
         lineWidth = (float)settings.Line.Width;
         linePointsMinDistance = (float)settings.Line.MinPointDistance;
         lineColor = settings.Line.Gradient;
+        outlineWidth = (float)settings.Line.OutlineWidth;
+        outlineColor = Color.Parse(settings.Line.OutlineColor);
+    }
+
+    // The rim is the line's own polyline drawn again, wider and in one colour, just below it; it only looks.
+    private LineRenderer CreateOutline(LineRenderer line)
+    {
+        var rim = new GameObject("Outline");
+        rim.transform.SetParent(transform, false);
+        var outline = rim.AddComponent<LineRenderer>();
+        outline.sortingOrder = line.sortingOrder - 1;
+        return outline;
+    }
+
+    // The line and its rim always hold the same points, in the same space.
+    private void UseWorldSpace(bool world)
+    {
+        lineRenderer.useWorldSpace = world;
+        if (m_OutlineRenderer != null)
+        {
+            m_OutlineRenderer.useWorldSpace = world;
+        }
+    }
+
+    private void SetPointCount(int count)
+    {
+        lineRenderer.positionCount = count;
+        if (m_OutlineRenderer != null)
+        {
+            m_OutlineRenderer.positionCount = count;
+        }
+    }
+
+    private void SetPoint(int index, Vector3 point)
+    {
+        lineRenderer.SetPosition(index, point);
+        if (m_OutlineRenderer != null)
+        {
+            m_OutlineRenderer.SetPosition(index, point);
+        }
     }
 
     private void SetPenActive(bool active)

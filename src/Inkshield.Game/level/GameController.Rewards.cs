@@ -276,6 +276,21 @@ public sealed partial class GameController
     private int StepLength(int index) =>
         num_list_show_reward_skin[index] - (index > 0 ? num_list_show_reward_skin[index - 1] : 0);
 
+    /// <summary>Shows the reward-skin progress as it stands (or the all-given marker) on the screen controller's widgets.</summary>
+    public void RefreshRewardProgress()
+    {
+        index_level_show_reward_skin = PrefKeys.index_level_show_reward_skin.Get(Prefs);
+        if (index_level_show_reward_skin >= num_list_show_reward_skin.Count)
+        {
+            UIController.Instance?.SetFullRewardSkin();
+            return;
+        }
+        current_count_reward_skin = PrefKeys.current_count_reward_skin.Get(Prefs);
+        count_get_reward_skin = StepLength(index_level_show_reward_skin);
+        per_slider_reward = (float)current_count_reward_skin / count_get_reward_skin * 100f;
+        ShowRewardProgress();
+    }
+
     private void ShowRewardProgress()
     {
         var ui = UIController.Instance;

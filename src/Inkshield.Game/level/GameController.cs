@@ -5,7 +5,9 @@ using Inkshield.Engine.Storage;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
+using Inkshield.Game.platform.Analytics;
 using Inkshield.Game.ui;
+using RequestBase = ZanthLib.RequestBase;
 
 namespace Inkshield.Game.level;
 
@@ -24,6 +26,9 @@ public sealed partial class GameController : Singleton<GameController>
 
     /// <summary>Seconds between the win mark and the win panels.</summary>
     public const float WinPanelDelay = 1f;
+
+    /// <summary>Seconds between the loss mark of a countdown loss and the fail panel.</summary>
+    public const float FailPanelDelay = 1f;
 
     /// <summary>Hint keys a watched ad grants.</summary>
     public int _keyWatchAds = 1;
@@ -99,7 +104,7 @@ public sealed partial class GameController : Singleton<GameController>
         }
         if (!PrefKeys.level.Exists(Prefs))
         {
-            // The attribution launch event belongs to the service library; until it exists only the line is logged.
+            SendFirstLaunchEvent();
             Engine.Log.Info("First open of the game");
             PrefKeys.level.Set(Prefs, 0);
         }
@@ -113,6 +118,22 @@ public sealed partial class GameController : Singleton<GameController>
         UIController.Instance?.OpenHint();
         Engine.Time.targetFrameRate = 60;
         Engine.Input.multiTouchEnabled = false;
+        if (Engine.GetService<GameSettings>() is { } settings)
+        {
+            // Nothing waits for the report: its answer is only logged.
+            _ = RequestBase.SendConversionReport(settings.Web, Engine.Log);
+        }
+    }
+
+    private void SendFirstLaunchEvent()
+    {
+        var token = Engine.GetService<GameSettings>()?.App.FirstLaunchEventToken ?? "";
+        if (token.Length == 0 || Engine.GetService<IAttribution>() is not { } attribution)
+        {
+            Engine.Log.Info("First-launch attribution event skipped: App:FirstLaunchEventToken is not set");
+            return;
+        }
+        attribution.TrackEvent(new AttributionEvent(token));
     }
 
     protected override void Start()
@@ -161,6 +182,7 @@ public sealed partial class GameController : Singleton<GameController>
             {
                 levels.curLevel.GetObjectWinLoss(false);
             }
+            Engine.Tweens.DelayedCall(FailPanelDelay, ui.ShowFailPanel, transform);
             return;
         }
 
@@ -226,17 +248,30 @@ public sealed partial class GameController : Singleton<GameController>
         }
     }
 
-    /// <summary>Skips the level for a watched rewarded ad (the level at the current index is spawned again).</summary>
+    /// <summary>Skips the level for a watched rewarded ad: the next level is unlocked and spawned (after the last, level 1).</summary>
     public void OnClickSkipLevel() => GameServices.Ads(Engine).ShowRewardVideo(
         state =>
         {
             Unpause();
             if (state == RewardVideoState.Watched)
             {
-                NextLevel(true);
+                SkipLevel();
             }
         },
         true);
+
+    // A skip that spawned the same level again would leave the player where they were: move past it, and unlock
+    // the next level so that the spawn does not fall back to level 1.
+    private void SkipLevel()
+    {
+        var levels = LevelManager.Instance!;
+        levels.indexLevel++;
+        if (levels.indexLevel < levels.countLevel && UserDatas.Instance?.Progress is not null)
+        {
+            UserDatas.Instance.SetStatusLevelUnlock(levels.indexLevel + 1);
+        }
+        NextLevel(true);
+    }
 
     /// <summary>Clears the game flags for a restart of the same level.</summary>
     public void OnResetLevel()

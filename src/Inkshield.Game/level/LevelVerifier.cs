@@ -96,7 +96,7 @@ public sealed class LevelVerifier
         var draw = DrawController.Instance!;
         var limit = stroke.EndSeconds + level.maxTimeCount + ExtraSeconds;
         var seconds = 0f;
-        using var wins = new LevelWinWatch();
+        using var wins = new BusWatch(ObserverKey.winLevel);
         foreach (var _ in new PlayDriver(engine, TimeProvider.System).Draw(stroke).Concat(PlayDriver.Frames(int.MaxValue)))
         {
             if (seconds > limit)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkshield.Engine.Platform;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
@@ -35,6 +36,22 @@ public sealed class PlayDriver
         _engine = engine;
         _wallClock = wallClock;
         _finger = finger ?? new TouchFinger(engine);
+    }
+
+    /// <summary>The engine played.</summary>
+    public Inkshield.Engine.Engine Engine => _engine;
+
+    /// <summary>Sends the app to the background for <paramref name="frames"/> frames and brings it back, as the window's focus changes would.</summary>
+    public IEnumerable<PlayStep> LeaveAndReturn(int frames)
+    {
+        var lifecycle = AppLifecycle.For(_engine);
+        lifecycle.ReportBackground();
+        for (var i = 0; i < frames; i++)
+        {
+            yield return PlayStep.Frame;
+        }
+        lifecycle.ReportForeground();
+        yield return PlayStep.Frame;
     }
 
     /// <summary>Asks for <paramref name="count"/> frames.</summary>
@@ -111,6 +128,23 @@ public sealed class PlayDriver
     }
 
     /// <summary>
+    /// Taps the widget at <paramref name="path"/> as a quick tap would, once it is shown and uncovered: the finger
+    /// goes down and lifts again before the next frame.
+    /// </summary>
+    public IEnumerable<PlayStep> QuickTap(string path)
+    {
+        Vector2 centre = default;
+        foreach (var step in WaitUntil(() => TryTapPoint(path, out centre), $"'{path}' to be shown and uncovered"))
+        {
+            yield return step;
+        }
+        _finger.Down(centre);
+        _finger.Up(centre);
+        yield return PlayStep.Frame;
+        yield return PlayStep.Frame;
+    }
+
+    /// <summary>
     /// Draws <paramref name="stroke"/> (world units) with the finger, from its first point until it lifts. With
     /// <paramref name="halfwayScreen"/>, halfway along the stroke (the finger down) that screen name is a step.
     /// </summary>
@@ -142,6 +176,23 @@ public sealed class PlayDriver
             yield return PlayStep.Frame;
             seconds += _engine.Time.unscaledDeltaTime;
         }
+    }
+
+    /// <summary>
+    /// A short stroke high up in the view, below the play screen's controls and away from a level's action: it
+    /// starts the level and saves nothing, so the level is lost by a death or at the countdown.
+    /// </summary>
+    public LevelVerifierStroke StrokeAwayFromPlay()
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("The game scene has no main camera.");
+        var screen = _engine.Input.ScreenSize;
+        Vector2 World(float x)
+        {
+            // From 12 % to 30 % of the view's width, 30 % down from its top.
+            var at = camera.ScreenToWorldPoint(new Vector3(screen.X * x, screen.Y * 0.7f, 0f));
+            return new Vector2(at.X, at.Y);
+        }
+        return new LevelVerifierStroke([World(0.12f), World(0.21f), World(0.3f)], 0.1f, 0f);
     }
 
     private bool TryTapPoint(string path, out Vector2 centre)

@@ -8,6 +8,7 @@ using Inkshield.Engine.Resources;
 using Inkshield.Engine.Settings;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.platform.Ads;
 using Inkshield.Game.platform.Purchases;
 
 namespace Inkshield.Game.platform;
@@ -126,6 +127,10 @@ public sealed class GameRuntime : IDisposable
         // Its own seed, so that ad fill never shifts the game's random draws.
         var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log, confirmer);
         services.Register(engine);
+        // The window's focus changes are the app's background and foreground for the ads (the resume ad).
+        var lifecycle = AppLifecycle.For(engine);
+        lifecycle.WentToBackground += () => services.AppState.Report(AppState.Background);
+        lifecycle.CameToForeground += () => services.AppState.Report(AppState.Foreground);
         return new GameRuntime(engine, settings, data, resources, preferences, app, services, log);
     }
 

@@ -11,7 +11,7 @@ namespace Inkshield.Game.platform;
 
 /// <summary>
 /// Opens the game scene: registers the loaders of the assets its files name, loads the scene file, and
-/// routes the host's back request and keys into the game (back: the back button; R: restart the attempt).
+/// routes the host's back request and keys into the game (back: the top screen or popup closes; R: restart the attempt).
 /// </summary>
 public static class GameScene
 {
@@ -79,7 +79,7 @@ public static class GameScene
         }
     }
 
-    private static void OnBack() => UIController.Instance.OnClickBack();
+    private static void OnBack() => BackNavigator.GoBack(Inkshield.Engine.Engine.Current.Scene);
 
     private static void OnKey(string key)
     {

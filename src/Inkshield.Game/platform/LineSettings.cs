@@ -18,6 +18,12 @@ public sealed class LineSettings : IValidatableSettings
     /// <summary>Colour at the last point, "#RRGGBB" or "#RRGGBBAA".</summary>
     public string ColorEnd { get; set; } = "";
 
+    /// <summary>Width in world units of the ink's dark rim on each side of the line (only drawn: the colliders ignore it).</summary>
+    public double OutlineWidth { get; set; }
+
+    /// <summary>Colour of the rim, "#RRGGBB" or "#RRGGBBAA".</summary>
+    public string OutlineColor { get; set; } = "#000000";
+
     /// <summary>The colours as a gradient from the first point to the last.</summary>
     public Gradient Gradient => Gradient.Between(Color.Parse(ColorStart), Color.Parse(ColorEnd));
 
@@ -28,6 +34,8 @@ public sealed class LineSettings : IValidatableSettings
         validation.RequirePositive(MinPointDistance, SettingsValidation.KeyPath(sectionPath, nameof(MinPointDistance)));
         RequireColour(ColorStart, SettingsValidation.KeyPath(sectionPath, nameof(ColorStart)), validation);
         RequireColour(ColorEnd, SettingsValidation.KeyPath(sectionPath, nameof(ColorEnd)), validation);
+        validation.Require(OutlineWidth >= 0, SettingsValidation.KeyPath(sectionPath, nameof(OutlineWidth)), "must not be negative");
+        RequireColour(OutlineColor, SettingsValidation.KeyPath(sectionPath, nameof(OutlineColor)), validation);
     }
 
     private static void RequireColour(string value, string keyPath, SettingsValidation validation) =>

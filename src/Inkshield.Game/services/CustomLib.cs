@@ -29,7 +29,7 @@ public sealed class CustomLib : Behaviour
         _ = IAPManager.Instant?.TryAddRestoreEvent(ProductId, RestoreRemoveAds, isTimeOut: true);
     }
 
-    private string ProductId => Engine.GetService<GameSettings>()?.Purchases.RemoveAdsProductId is { Length: > 0 } id ? id : RemoveAdsProductId;
+    private string ProductId => IAPManager.ConfiguredRemoveAdsProductId(Engine);
 
     // The store replays an owned ad removal a moment after start, usually before the app-open ad ends: the
     // restore has then already hidden the banner, and showing it here would bring it back for good.

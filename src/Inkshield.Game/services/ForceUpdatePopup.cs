@@ -3,7 +3,10 @@ using Inkshield.Engine.UI;
 
 namespace ZanthLib;
 
-/// <summary>Names the update popup's controls, so the library's root can take them from the popup's own template.</summary>
+/// <summary>
+/// Names the update popup's controls, so the library's root can take them from the popup's own template. Declining
+/// and tapping beside the dialog close it (an update that is forced adds quitting the app to both).
+/// </summary>
 public sealed class ForceUpdatePopup : Behaviour
 {
     /// <summary>Opens the store page.</summary>
@@ -14,4 +17,13 @@ public sealed class ForceUpdatePopup : Behaviour
 
     /// <summary>The dark background around the dialog.</summary>
     public UiButton? background;
+
+    protected override void Awake()
+    {
+        declineButton?.onClick.AddListener(Close);
+        background?.onClick.AddListener(Close);
+    }
+
+    /// <summary>Closes the popup.</summary>
+    public void Close() => gameObject.SetActive(false);
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Inkshield.Engine.Logging;
 using Inkshield.Engine.Routines;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
@@ -129,12 +130,23 @@ public sealed partial class IAPManager : Singleton<IAPManager>, IChildLib, IPurc
             counter += RestoreWaitStepMs;
             if (counter >= RestoreWaitLimitMs && isTimeOut)
             {
-                Engine.Log.Error("==>Restored product " + productID + " fail, becuz time out! Check your network please!<==");
+                // With the store up and the product still not replayed, the player simply does not own it: that is
+                // no failure. Only a store that never came up is one worth a warning.
+                Engine.Log.Write(
+                    IsInitialized ? LogLevel.Info : LogLevel.Warning,
+                    "==>Restored product " + productID + " fail, becuz time out! Check your network please!<==");
                 done.SetResult(false);
                 yield break;
             }
             yield return new WaitForSecondsRealtime(RestoreWaitStepMs / 1000f);
         }
+    }
+
+    /// <summary>The ad-removal product's id: the configured one, else the built-in one.</summary>
+    public static string ConfiguredRemoveAdsProductId(Inkshield.Engine.Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.GetService<GameSettings>()?.Purchases.RemoveAdsProductId is { Length: > 0 } configured ? configured : RemoveAdsProductId;
     }
 
     private void InitializePurchasing()
@@ -143,8 +155,7 @@ public sealed partial class IAPManager : Singleton<IAPManager>, IChildLib, IPurc
         {
             return;
         }
-        var productId = Engine.GetService<GameSettings>()?.Purchases.RemoveAdsProductId is { Length: > 0 } configured ? configured : RemoveAdsProductId;
-        _catalogue = [new ProductDefinition(productId, ProductType.NonConsumable)];
+        _catalogue = [new ProductDefinition(ConfiguredRemoveAdsProductId(Engine), ProductType.NonConsumable)];
         _service = Engine.RequireService<IPurchaseStore>();
         _service.Initialize(_catalogue, this);
     }

@@ -23,7 +23,7 @@ public sealed class PanelRemoveAds : Behaviour
     public void ClosePanel() => gameObject.SetActive(false);
 
     /// <summary>Starts the ad-removal purchase; only its completion is acted on.</summary>
-    public void BuyRemoveAds() => IAPManager.Instant?.BuyProductID(IAPManager.RemoveAdsProductId, OnRemoveAdsBought, null);
+    public void BuyRemoveAds() => IAPManager.Instant?.BuyProductID(IAPManager.ConfiguredRemoveAdsProductId(Engine), OnRemoveAdsBought, null);
 
     private void OnRemoveAdsBought()
     {

@@ -1,4 +1,3 @@
-using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
@@ -6,7 +5,7 @@ namespace ZanthLib;
 
 /// <summary>
 /// The purchase confirmation dialog: shown while the engine's <see cref="PurchaseConfirmPrompt"/> holds a
-/// request, naming the product; pay and cancel answer it. Bound to content/screens/purchase-confirm.json.
+/// request, with the price the store tells; pay and cancel answer it. Bound to content/screens/purchase-confirm.json.
 /// </summary>
 public sealed class PurchaseConfirmDialog : Behaviour
 {
@@ -41,8 +40,7 @@ public sealed class PurchaseConfirmDialog : Behaviour
         panel?.SetActive(pending is not null);
         if (pending is not null && IsAlive(productName))
         {
-            // The store id means nothing to the player: each product's question is the term "Purchase " + its id.
-            LocalizedText.Show(productName, "Purchase " + pending.Id);
+            productName?.text = pending.LocalizedPrice;
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Inkshield.Game.core;
 using Inkshield.Game.platform.Review;
 using ReviewFlow = ZanthLib.ReviewFlow;
@@ -8,15 +9,30 @@ namespace Inkshield.Game.services;
 /// <summary>The game's store-review runner, called by the rate popup after a high rating.</summary>
 public sealed class ReviewController : Singleton<ReviewController>
 {
-    /// <summary>Runs the store review, then <paramref name="afterRateAction"/>; a failed step skips the action.</summary>
+    /// <summary>
+    /// Runs the store review, then <paramref name="afterRateAction"/>. The rate popup has closed by then, so the
+    /// action also runs when the review fails or there is no review service: the player is never left without a way on.
+    /// </summary>
     public void ShowInAppRate(Action? afterRateAction)
     {
         Engine.Log.Trace("ShowInAppRate");
         if (Engine.GetService<IStoreReview>() is not { } review)
         {
-            Engine.Log.Warning("No store review service: review skipped");
+            Engine.Log.Info("No store review service: review skipped");
+            afterRateAction?.Invoke();
             return;
         }
-        StartCoroutine(ReviewFlow.Run(review, Engine.Log, ReviewFlowLines.GameReview, afterRateAction));
+        StartCoroutine(ReviewThenGoOn(review, afterRateAction));
+    }
+
+    private IEnumerator ReviewThenGoOn(IStoreReview review, Action? afterRateAction)
+    {
+        var wentOn = false;
+        yield return ReviewFlow.Run(review, Engine.Log, ReviewFlowLines.GameReview, () => wentOn = true);
+        afterRateAction?.Invoke();
+        if (!wentOn)
+        {
+            Engine.Log.Info("The store review did not finish: going on without it");
+        }
     }
 }

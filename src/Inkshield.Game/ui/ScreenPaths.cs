@@ -14,4 +14,11 @@ public static class ScreenPaths
     public const string RateLater = "RatePopup/Panel/Later";
     public const string RateStars = "RatePopup/Panel/Stars/Star";
     public const string RateSubmit = "RatePopup/Panel/Submit";
+    public const string Restart = "PlayControls/Restart";
+    public const string HintByKey = "PlayControls/HintByKey";
+    public const string HintByAd = "PlayControls/HintByAd";
+    public const string SkipByAd = "PlayControls/Skip";
+    public const string FailRetry = "FailPanel/Panel/Retry";
+    public const string FailSkip = "FailPanel/Panel/Skip";
+    public const string KeyByAd = "HintKeys/Panel/WatchAd";
 }

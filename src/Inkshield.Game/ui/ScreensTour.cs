@@ -36,14 +36,21 @@ public sealed class ScreensTour
         _setNetworkReachable = setNetworkReachable;
     }
 
+    private readonly List<string> _checks = new();
+
     /// <summary>How the finger's play of level 1 ended ("won, 3 stars", "lost"); null until it ended.</summary>
     public string? PlayedLevel { get; private set; }
+
+    /// <summary>What the tour's taps were seen to do, one line each, in order ("a quick tap opened the settings").</summary>
+    public IReadOnlyList<string> Checks => _checks;
 
     /// <summary>The steps of the whole tour, from the scene's first frame.</summary>
     public IEnumerable<PlayStep> Steps() =>
         Loading()
             .Concat(Home())
+            .Concat(RemoveAdsAndUpdate())
             .Concat(PopupsWithoutControls())
+            .Concat(PlayControlsOfLevelOne())
             .Concat(PlayLevelOne())
             .Concat(WinPanels());
 
@@ -76,7 +83,10 @@ public sealed class ScreensTour
     private IEnumerable<PlayStep> Home() =>
         PlayDriver.WaitUntil(() => UIController.Instance?.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
             .Concat(Settled("home"))
-            .Concat(Visit("HomePanel/Settings", "SettingPopup/Panel", "settings"))
+            .Concat(_driver.QuickTap("HomePanel/Settings"))
+            .Concat(PlayDriver.WaitUntil(() => _driver.IsShown("SettingPopup/Panel"), "the settings to open after a quick tap"))
+            .Concat(Checked("a quick tap opened the settings"))
+            .Concat(Settled("settings"))
             .Concat(Visit("SettingPopup/Panel/Language", "LanguagePopup/Panel", "languages"))
             .Concat(_driver.Tap("LanguagePopup/Panel/Done"))
             .Concat(_driver.Tap("SettingPopup/Panel/Close"))
@@ -104,6 +114,33 @@ public sealed class ScreensTour
             steps = Settled("level-picker-levels");
         }
         foreach (var step in steps)
+        {
+            yield return step;
+        }
+    }
+
+    // The remove-ads panel's purchase asks for a confirmation with the price, declined here; then the update popup
+    // (opened as the remote record of another version would) closed by its "Later".
+    private IEnumerable<PlayStep> RemoveAdsAndUpdate()
+    {
+        const string Confirm = "PurchaseConfirm/panel";
+        var steps = Visit("HomePanel/RemoveAds", "RemoveAdsPanel/Panel", "remove-ads")
+            .Concat(_driver.Tap("RemoveAdsPanel/Panel/Buy"))
+            .Concat(_driver.WaitFor(() => _driver.IsShown(Confirm), "the purchase confirmation", ServiceWait))
+            .Concat(Settled("remove-ads-confirm"))
+            .Concat(_driver.Tap(Confirm + "/box/cancel"))
+            .Concat(PlayDriver.WaitUntil(() => !_driver.IsShown(Confirm), "the purchase confirmation to close"))
+            .Concat(_driver.Tap("RemoveAdsPanel/Panel/Close"));
+        foreach (var step in steps)
+        {
+            yield return step;
+        }
+        ZanthLib.Zanth3rdLib.Instant?.popupForceUpdate?.SetActive(true);
+        var update = Settled("update-popup")
+            .Concat(_driver.Tap("PopupForceUpdate/Dialog/Later"))
+            .Concat(PlayDriver.WaitUntil(() => !_driver.IsShown("PopupForceUpdate/Dialog"), "the update popup to close"))
+            .Concat(Checked("the update popup's Later closed it"));
+        foreach (var step in update)
         {
             yield return step;
         }
@@ -141,13 +178,61 @@ public sealed class ScreensTour
         }
     }
 
-    private IEnumerable<PlayStep> PlayLevelOne()
+    // Level 1's play screen and its controls: a hint for a key (earned first by the hint-key popup's ad), a quick
+    // tap on restart, a stroke that loses by a death, and the fail panel of a loss at the countdown (shown as the
+    // countdown's judgement would; level 1 is lost by a death), retried by its button.
+    private IEnumerable<PlayStep> PlayControlsOfLevelOne()
     {
         var levels = LevelManager.Instance!;
-        foreach (var step in _driver.Tap(PlayButton).Concat(PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown), "level 1 to spawn")))
+        var game = GameController.Instance!;
+        var ads = ZanthLib.AdManager.Instant!;
+        using var resets = new BusWatch(Inkshield.Game.core.ObserverKey.resetLevel);
+        var hint = _driver.Tap(PlayButton)
+            .Concat(PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown), "level 1 to spawn"))
+            .Concat(Settled("play-controls"))
+            .Concat(_driver.Tap(HintByKey))
+            .Concat(PlayDriver.WaitUntil(() => _driver.IsShown(KeyByAd), "the hint-key popup"))
+            .Concat(_driver.WaitFor(ads.VideoRewardIsLoaded, "a rewarded ad to load", ServiceWait))
+            .Concat(_driver.Tap(KeyByAd))
+            .Concat(_driver.WaitFor(() => game.keyInStore > 0 && !_driver.IsShown(AdCard) && !_driver.IsShown(KeyByAd), "a hint key for the ad", ServiceWait))
+            .Concat(_driver.QuickTap(HintByKey))
+            .Concat(PlayDriver.WaitUntil(() => levels.curLevel?.imgTip is { activeInHierarchy: true }, "the hint for a key"))
+            .Concat(Checked("the play screen's hint button showed the hint for a key"))
+            .Concat(Settled("hint"))
+            .Concat(_driver.QuickTap(Restart))
+            .Concat(PlayDriver.WaitUntil(() => resets.Count == 1, "the restart"))
+            .Concat(Checked("a quick tap on the play screen's restart restarted the attempt"));
+        foreach (var step in hint)
         {
             yield return step;
         }
+        var level = levels.curLevel!;
+        var loss = _driver.Draw(_driver.StrokeAwayFromPlay())
+            .Concat(PlayDriver.WaitUntil(() => PlayOutcome.MainDied(level), "the dog to die"))
+            .Concat(PlayDriver.Frames(10))
+            .Append(PlayStep.Shows("loss-mark"))
+            .Concat(PlayDriver.WaitUntil(() => resets.Count == 2, "the restart after the death"));
+        foreach (var step in loss)
+        {
+            yield return step;
+        }
+        var ui = UIController.Instance!;
+        ui.BlockInput(true);
+        ui.ShowResult(true, false);
+        ui.ShowFailPanel();
+        var fail = Settled("fail-panel")
+            .Concat(_driver.Tap(FailRetry))
+            .Concat(PlayDriver.WaitUntil(() => resets.Count == 3 && !_driver.IsShown(FailRetry), "the retry"))
+            .Concat(Checked("the fail panel's retry restarted the level"));
+        foreach (var step in fail)
+        {
+            yield return step;
+        }
+    }
+
+    private IEnumerable<PlayStep> PlayLevelOne()
+    {
+        var levels = LevelManager.Instance!;
         var level = levels.curLevel!;
         var solution = level.GetComponent<LevelSolution>() ?? throw new InvalidOperationException("Level 1 has no solution to draw.");
         foreach (var step in PlayDriver.Frames(Autoplay.SettleFrames).Concat(_driver.Draw(solution.Stroke, "play-midstroke")).Concat(Settled("play-drawn")))
@@ -163,6 +248,14 @@ public sealed class ScreensTour
             yield return step;
         }
         PlayedLevel = game.finish ? $"won, {GameController.StarsFor(draw.Ink)} stars" : "lost";
+        if (game.finish)
+        {
+            // The win mark shows for a second before the win panels.
+            foreach (var step in PlayDriver.Frames(10).Append(PlayStep.Shows("win-mark")))
+            {
+                yield return step;
+            }
+        }
     }
 
     // The panels after the win: the reward-skin popup, the star panel and the bone panel, then on to level 2.
@@ -232,4 +325,11 @@ public sealed class ScreensTour
             .Concat(Settled(screen));
 
     private static IEnumerable<PlayStep> Settled(string screen) => PlayDriver.Frames(SettleFrames).Append(PlayStep.Shows(screen));
+
+    // Notes what the steps before it were seen to do, when the tour gets there.
+    private IEnumerable<PlayStep> Checked(string check)
+    {
+        _checks.Add(check);
+        yield break;
+    }
 }

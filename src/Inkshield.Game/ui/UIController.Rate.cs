@@ -4,6 +4,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.ui;
 
@@ -78,10 +79,10 @@ public sealed partial class UIController
     {
         SoundController.Instance?.OnClickButton();
         Engine.Log.Trace("GotoRate");
-        if (gotoStore)
+        if (gotoStore && IsAlive(ReviewController.Instance))
         {
-            // The store review comes with the service library; until then the player goes straight on.
-            Engine.Log.Info("No store review is available: going on without it.");
+            ReviewController.Instance.ShowInAppRate(afterRateAction);
+            return;
         }
         afterRateAction?.Invoke();
     }

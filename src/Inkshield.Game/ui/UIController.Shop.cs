@@ -1,4 +1,5 @@
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui;
 
@@ -27,12 +28,16 @@ public sealed partial class UIController
         popupRewardSkin.gameObject.SetActive(active);
     }
 
-    /// <summary>Refreshes the hint-key counts of the small shop.</summary>
+    /// <summary>Refreshes the hint-key counts of the small shop and of the play screen's hint button.</summary>
     public void OpenHint()
     {
         if (IsAlive(shop) && shop.GetComponent<UIShop>() is { } keys)
         {
             keys.SetText();
+        }
+        if (IsAlive(playControls) && GameController.Instance is { } game)
+        {
+            playControls.ShowKeys(game.keyInStore);
         }
     }
 }

@@ -80,6 +80,12 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>The loss mark over the level.</summary>
     public UiImage? loseIcon;
 
+    /// <summary>The play screen's restart, hint and skip controls.</summary>
+    public PlayControls? playControls;
+
+    /// <summary>The panel after a level was not passed at the end of its countdown.</summary>
+    public GameObject? failPanel;
+
     /// <summary>The play screen's back button.</summary>
     public UiButton? btnBack;
 
@@ -231,12 +237,16 @@ public sealed partial class UIController : Singleton<UIController>
         winPerfectPanel?.SetActive(true);
     }
 
-    /// <summary>Shows or hides the win mark (with its sound) or the loss mark.</summary>
+    /// <summary>Shows or hides the win mark (with its sound) or the loss mark; hiding the loss mark also hides the fail panel.</summary>
     public void ShowResult(bool value, bool win)
     {
         if (!win)
         {
             loseIcon?.gameObject.SetActive(value);
+            if (!value)
+            {
+                failPanel?.SetActive(false);
+            }
             return;
         }
         if (!IsAlive(winIcon))
@@ -248,6 +258,15 @@ public sealed partial class UIController : Singleton<UIController>
             SoundController.Instance?.PlaySound(SoundController.V_sound, false);
         }
         ActiveImgWin(value);
+    }
+
+    /// <summary>Offers retry and skip after a loss at the countdown, while its loss mark is still shown.</summary>
+    public void ShowFailPanel()
+    {
+        if (IsAlive(loseIcon) && loseIcon.gameObject.activeSelf)
+        {
+            failPanel?.SetActive(true);
+        }
     }
 
     /// <summary>Shows or hides the win mark.</summary>
@@ -389,12 +408,18 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>The skip button.</summary>
     public void OnClickSkip() => Engine.Log.Info("Skip");
 
-    /// <summary>The back button (and the desktop's Esc key): leaves the level for the home screen.</summary>
+    /// <summary>The back button (and the desktop's Esc key on the play screen): leaves the level for the home screen, taking its world and line away.</summary>
     public void OnClickBack()
     {
         var sound = SoundController.Instance;
         sound?.OnClickButton();
         sound?.StopSound();
+        LevelManager.Instance?.OnDestroyChild();
+        DrawController.Instance?.InitDrag();
+        GameController.Instance?.OnResetLevel();
+        ShowResult(false, false);
+        ActiveImgWin(false);
+        BlockInput(false);
         SetActiveMainPanel(false);
         ActiveHome(true);
         sound?.Playtheme(Common.ScreenState.HOME);

@@ -30,6 +30,9 @@ public sealed class UIWin : Behaviour
     /// <summary>Seconds the bone fly effect takes.</summary>
     public const float BoneFlyTime = 0.75f;
 
+    /// <summary>Seconds the star and bone totals take to count up to the win just earned.</summary>
+    public const float CountUpTime = 0.6f;
+
     /// <summary>True on the star panel, false on the bone panel.</summary>
     public bool winNormal;
 
@@ -72,9 +75,24 @@ public sealed class UIWin : Behaviour
     /// <summary>Where the bones fly to.</summary>
     public GameObject? targetOb;
 
+    /// <summary>Bone panel: the reward-skin progress bar, in percent.</summary>
+    public UiSlider? rewardBar;
+
+    /// <summary>Bone panel: the reward-skin progress caption (levels done over levels needed).</summary>
+    public UiText? rewardCount;
+
+    /// <summary>Bone panel: shown in place of the caption once every reward skin was given.</summary>
+    public GameObject? rewardAllGiven;
+
+    private Coroutine? _countUp;
+
     private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
 
-    protected override void OnEnable() => InitUiWin();
+    protected override void OnEnable()
+    {
+        ShowRewardProgress();
+        InitUiWin();
+    }
 
     protected override void Start()
     {
@@ -125,22 +143,27 @@ public sealed class UIWin : Behaviour
                 starAnim.SetTrigger(string.Format(CultureInfo.InvariantCulture, StarTriggerFormat, stars));
             }
         }
-        ShowStarCount();
-        ShowBones();
+        CountUpTotals();
         if (!winNormal && IsAlive(txtLevel) && LevelManager.Instance is { } levels)
         {
             LocalizedText.Show(txtLevel, UIController.LevelTerm, levels.indexLevel);
         }
     }
 
-    /// <summary>Recounts the stored stars into the star counter and shows it.</summary>
+    /// <summary>Recounts the stored stars into the star counter and shows the totals (a count-up under way jumps to its end).</summary>
     public void SetStar()
     {
         if (UserDatas.Instance is { Progress: not null } store)
         {
             store.CountStar = store.LevelStars.Sum();
         }
-        ShowStarCount();
+        if (_countUp is not null)
+        {
+            StopCoroutine(_countUp);
+            _countUp = null;
+        }
+        ShowStars(UserDatas.Instance?.CountStar ?? 0);
+        ShowBones(BonesWithReward());
     }
 
     /// <summary>Star panel: three stars for a watched rewarded ad, then the bone panel.</summary>
@@ -315,23 +338,71 @@ public sealed class UIWin : Behaviour
         }
     }
 
-    private void ShowStarCount()
+    private void ShowStars(int count)
     {
         if (IsAlive(txtStar))
         {
-            var count = UserDatas.Instance?.CountStar ?? 0;
             var most = 3 * (LevelManager.Instance?.countLevel ?? 0);
             var numbers = Localization.For(Engine);
             txtStar.text = $"{numbers.Number(count)}/{numbers.Number(most)}";
         }
     }
 
-    private void ShowBones()
+    private void ShowBones() => ShowBones(GameController.Instance?.boneInStore ?? 0);
+
+    private void ShowBones(int count)
     {
         if (IsAlive(txtBone))
         {
-            LocalizedText.Show(txtBone, UIController.BonesTerm, GameController.Instance?.boneInStore ?? 0);
+            LocalizedText.Show(txtBone, UIController.BonesTerm, count);
         }
+    }
+
+    // The totals include the win just earned: the stars it stored, and the first-win bones that the next button
+    // pays. Both count up from what the player had before.
+    private void CountUpTotals()
+    {
+        var starsBefore = UserDatas.Instance?.CountStar ?? 0;
+        SetStar();
+        var starsNow = UserDatas.Instance?.CountStar ?? 0;
+        var bonesBefore = GameController.Instance?.boneInStore ?? 0;
+        ShowStars(starsBefore);
+        ShowBones(bonesBefore);
+        _countUp = StartCoroutine(CountUp(starsBefore, starsNow, bonesBefore, BonesWithReward()));
+    }
+
+    // The bones owned and the first-win bones the next button is to pay.
+    private static int BonesWithReward()
+    {
+        var ui = UIController.Instance;
+        return (GameController.Instance?.boneInStore ?? 0) + (ui is { isCollectBone: true } ? ui.boneCollect : 0);
+    }
+
+    private IEnumerator CountUp(int starsFrom, int starsTo, int bonesFrom, int bonesTo)
+    {
+        for (var time = 0f; time < CountUpTime; time += Engine.Time.unscaledDeltaTime)
+        {
+            var share = time / CountUpTime;
+            ShowStars(starsFrom + (int)((starsTo - starsFrom) * share));
+            ShowBones(bonesFrom + (int)((bonesTo - bonesFrom) * share));
+            yield return null;
+        }
+        ShowStars(starsTo);
+        ShowBones(bonesTo);
+        _countUp = null;
+    }
+
+    // The reward-skin progress lives on this panel: the screen controller shows it here.
+    private void ShowRewardProgress()
+    {
+        if (!IsAlive(rewardBar) || UIController.Instance is not { } ui)
+        {
+            return;
+        }
+        ui.slider_reward = rewardBar;
+        ui.text_count_reward_skin = rewardCount;
+        ui.obj_full_reward_skin = rewardAllGiven;
+        GameController.Instance?.RefreshRewardProgress();
     }
 
     private static IEnumerator AfterRealSeconds(float seconds, Action action)

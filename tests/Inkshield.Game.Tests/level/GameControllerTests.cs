@@ -1,5 +1,6 @@
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Logging;
+using Inkshield.Engine.Scenes;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -132,6 +133,50 @@ public sealed class GameControllerTests
         scene.Game.OpenTipByKey();
         Assert.Equal(1, scene.Game.keyInStore);
         Assert.Contains("Click_Tips_0", scene.Services.Events);
+    }
+
+    [Theory]
+    [InlineData(Common.RewardVideoState.Watched, 1)]
+    [InlineData(Common.RewardVideoState.Open, 0)]
+    public void A_skip_for_a_watched_ad_unlocks_and_spawns_the_next_level_and_an_unwatched_one_changes_nothing(Common.RewardVideoState result, int levelAfter)
+    {
+        using var scene = new PlayScene("levelNormal", "levelNormal");
+        scene.Spawn();
+        var first = scene.Level;
+        scene.Services.NextReward = result;
+
+        scene.Game.OnClickSkipLevel();
+        scene.Run.StepSeconds(0.4f);
+
+        Assert.Equal(levelAfter, scene.Levels.indexLevel);
+        Assert.Equal(levelAfter, PrefKeys.level.Get(scene.Preferences));
+        Assert.Equal(levelAfter == 1, scene.Store.GetStatusLevel(2));
+        Assert.Equal(levelAfter == 0, ReferenceEquals(first, scene.Level));
+        // A skip earns no stars for the skipped level.
+        Assert.Equal(0, scene.Store.GetStarsLevel(1));
+    }
+
+    [Fact]
+    public void A_loss_at_the_countdown_offers_the_fail_panel_after_the_loss_mark_and_a_restart_takes_both_away()
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Ui.failPanel = new GameObject("fail panel");
+        scene.Ui.failPanel.SetActive(false);
+        scene.Spawn();
+        scene.AcceptStroke();
+        // The level expects one more living dog than it has: the countdown ends without a pass, and nobody died.
+        scene.Level.mainCount = 2;
+
+        scene.Game.CheckWin();
+        Assert.False(scene.Ui.failPanel.activeSelf);
+        scene.Run.StepSeconds(GameController.FailPanelDelay + 0.1f);
+        Assert.True(scene.Ui.loseIcon!.gameObject.activeSelf);
+        Assert.True(scene.Ui.failPanel.activeSelf);
+
+        scene.Levels.ResetCurLevel(true);
+        Assert.False(scene.Ui.loseIcon.gameObject.activeSelf);
+        Assert.False(scene.Ui.failPanel.activeSelf);
+        Assert.False(scene.Ui.Blocked());
     }
 
     [Fact]

@@ -49,6 +49,37 @@ public sealed class GameSceneTests : IDisposable
             AssetRegistry.For(engine).Load<GameObject>("levels/catalogue.json").GetComponent<LevelCatalogue>()!.levels.Count;
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("k3x9qa", true)]
+    public void The_scene_counts_the_launch_and_sends_the_first_launch_event_once_when_its_token_is_configured(string token, bool sent)
+    {
+        var log = new Inkshield.Engine.Logging.MemoryLogSink();
+        var launch = new LaunchOptions
+        {
+            DataDirectory = _data,
+            LogToConsole = false,
+            SettingOverrides = new Dictionary<string, string?> { ["App:FirstLaunchEventToken"] = token },
+        };
+        for (var start = 0; start < 2; start++)
+        {
+            using var runtime = GameRuntime.Start(launch, new ManualClock(), [log]);
+            GameScene.Load(runtime.Engine);
+            runtime.Engine.RunFrame(0.02f);
+        }
+
+        var attribution = Path.Combine(_data, LocalServiceSet.AttributionFileName);
+        var events = File.Exists(attribution) ? File.ReadAllLines(attribution).Count(line => line.Contains(token, StringComparison.Ordinal) && token.Length > 0) : 0;
+        Assert.Equal(sent ? 1 : 0, events);
+        Assert.Equal(sent ? 0 : 1, log.Entries.Count(e => e.Text.StartsWith("First-launch attribution event skipped", StringComparison.Ordinal)));
+        // No conversion address is configured: the report is skipped with a line at each start.
+        Assert.Equal(2, log.Entries.Count(e => e.Level == Inkshield.Engine.Logging.LogLevel.Info && e.Text.StartsWith("Conversion report skipped", StringComparison.Ordinal)));
+        // The launch counters ran on each start's first frame.
+        Assert.Equal(2, log.Entries.Count(e => e.Text.StartsWith("ResetDailySaved", StringComparison.Ordinal)));
+        var stored = Inkshield.Engine.Storage.PreferenceStore.Open(Inkshield.Engine.Storage.DataDirectory.Open(_data), new Inkshield.Engine.Logging.Logger([]));
+        Assert.NotEqual(0, Inkshield.Game.data.PrefKeys.saved_day.Get(stored));
+    }
+
     [Fact]
     public void A_stroke_drawn_with_the_pointer_starts_play_and_the_dog_that_survives_the_countdown_wins_level_one()
     {

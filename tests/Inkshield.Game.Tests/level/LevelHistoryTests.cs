@@ -1,3 +1,4 @@
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 
@@ -80,7 +81,7 @@ public sealed class LevelHistoryTests
         var game = GameController.Instance!;
         var countDown = CountDown.Instance!;
         var draw = DrawController.Instance!;
-        using var wins = new LevelWinWatch();
+        using var wins = new BusWatch(ObserverKey.winLevel);
         session.Draw(stroke);
         var limit = (int)((level.maxTimeCount + LevelVerifier.ExtraSeconds) / LevelSession.FrameSeconds);
         for (var frame = 0; frame < limit && !game.finish && !wins.Sent && !PlayOutcome.MainDied(level) && !(draw.drawed && countDown.endGame); frame++)

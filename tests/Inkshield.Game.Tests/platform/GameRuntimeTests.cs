@@ -29,6 +29,20 @@ public sealed class GameRuntimeTests : IDisposable
     }
 
     [Fact]
+    public void The_windows_focus_changes_reach_the_ads_app_state_notifier()
+    {
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        var heard = new List<Inkshield.Game.platform.Ads.AppState>();
+        runtime.Services.AppState.AppStateChanged += heard.Add;
+
+        var lifecycle = Inkshield.Engine.Platform.AppLifecycle.For(runtime.Engine);
+        lifecycle.ReportBackground();
+        lifecycle.ReportForeground();
+
+        Assert.Equal([Inkshield.Game.platform.Ads.AppState.Background, Inkshield.Game.platform.Ads.AppState.Foreground], heard);
+    }
+
+    [Fact]
     public void A_malformed_player_settings_file_stops_the_start_with_a_line_naming_the_file_and_key_also_in_the_log()
     {
         File.WriteAllText(Path.Combine(_data, GameSettings.FileName), "{ \"Engine\": { \"Physics\": { \"StepSeconds\": \"abc\" } } }");

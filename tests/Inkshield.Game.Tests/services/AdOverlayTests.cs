@@ -120,10 +120,11 @@ public sealed class AdOverlayTests : IDisposable
         _scene.Step();
         Assert.False(dialog.panel!.activeSelf);
 
-        var answer = prompt.ConfirmAsync(new StoreProduct(IAPManager.RemoveAdsProductId, ProductType.NonConsumable, "store-id", true));
+        var answer = prompt.ConfirmAsync(new StoreProduct(IAPManager.RemoveAdsProductId, ProductType.NonConsumable, "store-id", true, "$2.99"));
         _scene.Step();
         Assert.True(dialog.panel.activeSelf);
-        Assert.Equal("Remove ads forever?", dialog.productName!.text);
+        // The player reads the price, never the store's product id.
+        Assert.Equal("$2.99", dialog.productName!.text);
         (pressed == "pay" ? dialog.payButton! : dialog.cancelButton!).onClick.Invoke();
         _scene.Step();
 

@@ -75,7 +75,7 @@ public sealed class IAPManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_declined_purchase_runs_only_the_fail_callback_and_logs_the_reason()
+    public void A_declined_purchase_runs_only_the_fail_callback_and_logs_the_reason_as_information()
     {
         var run = Start(new FixedPurchaseConfirmer(PurchaseDecision.Decline));
         run.Init();
@@ -85,7 +85,9 @@ public sealed class IAPManagerTests : IDisposable
 
         Assert.True(run.PumpUntil(() => heard.Count > 0));
         Assert.Equal(["fail"], heard);
+        // A player's cancel is logged as information, not as an error.
         Assert.Contains($"==> OnPurchaseFailed: FAIL. Product: '{RemoveAds}', PurchaseFailureReason: UserCancelled <==", run.Lines(LogLevel.Info));
+        Assert.Empty(run.Lines(LogLevel.Error));
         Assert.False(run.Manager.CheckRestoredProduct(RemoveAds));
     }
 
@@ -106,7 +108,10 @@ public sealed class IAPManagerTests : IDisposable
         Assert.False(await restore);
         Assert.False(endless.IsCompleted);
         Assert.False(restored);
-        Assert.Equal([$"==>Restored product {RemoveAds} fail, becuz time out! Check your network please!<=="], run.Lines(LogLevel.Error));
+        // The store is up and the product was never bought: the give-up is news, not a failure.
+        Assert.Contains($"==>Restored product {RemoveAds} fail, becuz time out! Check your network please!<==", run.Lines(LogLevel.Info));
+        Assert.Empty(run.Lines(LogLevel.Error));
+        Assert.Empty(run.Lines(LogLevel.Warning));
     }
 
     [Fact]

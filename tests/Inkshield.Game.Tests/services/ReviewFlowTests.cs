@@ -34,11 +34,11 @@ public sealed class ReviewFlowTests : IDisposable
         [.. Log.Entries.Where(e => e.Text.Contains(marker, StringComparison.Ordinal)).Select(e => $"{e.Level} {e.Text}")];
 
     [Theory]
-    [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null, true)]
-    [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable", false)]
-    [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError", false)]
-    public async Task The_game_review_traces_its_numbered_steps_and_runs_the_action_only_when_every_step_succeeded(
-        string failRequest, string failLaunch, int[] steps, string? failure, bool actionRan)
+    [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null)]
+    [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable")]
+    [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError")]
+    public async Task The_game_review_traces_its_numbered_steps_logs_a_failed_step_as_an_error_and_always_goes_on(
+        string failRequest, string failLaunch, int[] steps, string? failure)
     {
         UseReview(failRequest, failLaunch);
         var ran = false;
@@ -48,7 +48,8 @@ public sealed class ReviewFlowTests : IDisposable
 
         string[] expected = [.. steps.Select(n => $"Trace RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
         Assert.Equal(expected, FlowLines("-----"));
-        Assert.Equal(actionRan, ran);
+        // The rate popup has closed: a failed review still leads on to the win panels.
+        Assert.True(ran);
         Assert.True(Log.Contains(LogLevel.Trace, "ShowInAppRate"));
     }
 

@@ -1,4 +1,5 @@
 using Inkshield.Game.data;
+using Inkshield.Game.platform;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
@@ -29,9 +30,17 @@ public sealed class WinRatePopupTests
         Assert.Equal(flushed, PrefKeys.Rated.Exists(stage.PreferencesOnDisk()));
         Assert.Equal(reaction, stage.Ui.skeRate!.state!.GetCurrent(0)!.Animation.Name);
 
+        var review = stage.Engine.RequireService<LocalServiceSet>().Review;
         stage.Ui.GotoRate();
-        stage.Frames(2);
+        // A good rating asks the store for its review, which answers on its own thread; then the win panels follow.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!stage.BonePanel.gameObject.activeInHierarchy && waited.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            stage.Frames(1);
+            Thread.Sleep(1);
+        }
         Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
+        Assert.Equal(toStore ? 1 : 0, review.ReviewsShown);
     }
 
     [Fact]

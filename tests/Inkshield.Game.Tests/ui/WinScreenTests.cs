@@ -17,7 +17,10 @@ public sealed class WinScreenTests
         Assert.True(stars.gameObject.activeInHierarchy);
         Assert.False(stage.BonePanel.gameObject.activeInHierarchy);
         Assert.Equal([true, true, false], stars.lstStarWin.Select(star => star.activeSelf));
-        Assert.Equal("×0", stars.txtBone!.text);
+        // The totals count up to include the win just earned: its two stars and the twenty bones the next button pays.
+        stage.Seconds(UIWin.CountUpTime + 0.1f);
+        Assert.Equal($"2/{3 * stage.Levels.countLevel}", stars.txtStar!.text);
+        Assert.Equal("×20", stars.txtBone!.text);
 
         stage.Tap(stars.nextBtn!);
         var bones = stage.BonePanel;
@@ -86,6 +89,23 @@ public sealed class WinScreenTests
         Assert.Equal(0, stage.Game.boneInStore);
         Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
         Assert.Equal(2, stage.Ads.RewardRequests);
+    }
+
+    [Fact]
+    public void The_bone_panel_counts_up_to_the_totals_with_the_win_just_earned_and_shows_the_reward_skin_progress()
+    {
+        using var stage = new ScreenStage(rewardSteps: "5,15,30");
+        stage.WinAndWait(0, 1f);
+        var bones = stage.BonePanel;
+        Assert.True(bones.gameObject.activeInHierarchy);
+
+        stage.Seconds(UIWin.CountUpTime + 0.1f);
+        Assert.Equal($"3/{3 * stage.Levels.countLevel}", bones.txtStar!.text);
+        Assert.Equal("x20", bones.txtBone!.text);
+        // One new level of the first reward step's five.
+        Assert.Equal(20f, bones.rewardBar!.value);
+        Assert.EndsWith("1/5", bones.rewardCount!.text, StringComparison.Ordinal);
+        Assert.False(bones.rewardAllGiven!.activeSelf);
     }
 
     [Fact]

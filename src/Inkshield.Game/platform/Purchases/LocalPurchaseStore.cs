@@ -67,7 +67,7 @@ public sealed class LocalPurchaseStore(LocalPurchasesSettings settings, OwnedPro
     {
         ArgumentNullException.ThrowIfNull(products);
         ArgumentNullException.ThrowIfNull(listener);
-        var catalogue = products.Select(p => new StoreProduct(p.Id, p.Type, p.StoreSpecificIds.Values.FirstOrDefault() ?? p.Id, AvailableToPurchase: true)).ToArray();
+        var catalogue = products.Select(p => new StoreProduct(p.Id, p.Type, p.StoreSpecificIds.Values.FirstOrDefault() ?? p.Id, AvailableToPurchase: true, settings.Price)).ToArray();
         lock (_gate)
         {
             _listener = listener;

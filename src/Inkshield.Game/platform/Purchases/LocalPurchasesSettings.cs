@@ -11,6 +11,9 @@ public sealed class LocalPurchasesSettings : IValidatableSettings
     /// <summary>Initialisation fails.</summary>
     public bool FailInitialize { get; set; }
 
+    /// <summary>The price the store shows for each product, as the player reads it ("$2.99").</summary>
+    public string Price { get; set; } = "";
+
     /// <summary>The answer to confirmations when no window asks the player.</summary>
     public PurchaseDecision HeadlessDecision { get; set; }
 

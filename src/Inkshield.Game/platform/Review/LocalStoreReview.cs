@@ -5,6 +5,10 @@ namespace Inkshield.Game.platform.Review;
 /// <summary>The store review of this machine: each step answers on the worker after the delay; the dialog asks the player.</summary>
 public sealed class LocalStoreReview(LocalReviewSettings settings, IReviewDialog dialog, ServiceWorker worker, Logger log) : IStoreReview
 {
+    private int _shown;
+
+    /// <summary>How many review dialogs were shown to the player in this run (safe from any thread).</summary>
+    public int ReviewsShown => Volatile.Read(ref _shown);
 
     /// <inheritdoc/>
     public Task<ReviewRequest> RequestReviewFlowAsync()
@@ -42,6 +46,8 @@ public sealed class LocalStoreReview(LocalReviewSettings settings, IReviewDialog
 
     private async Task AskThenFinishAsync(TaskCompletionSource<ReviewLaunch> done)
     {
+        Interlocked.Increment(ref _shown);
+        log.Info("Local store review: the review dialog is shown");
         try
         {
             var outcome = await dialog.AskAsync().ConfigureAwait(false);

@@ -1,0 +1,27 @@
+#!/bin/sh
+# Draws the play screen's icons and result marks (white art on transparency) into content/art/ui.
+# Each is drawn at 512 px and scaled down to 128 px for smooth edges. Needs ImageMagick.
+set -eu
+out="$(dirname "$0")/../../content/art/ui"
+draw() { # name, ImageMagick drawing arguments...
+  name=$1; shift
+  convert -size 512x512 xc:none "$@" -resize 128x128 "PNG32:$out/$name.png"
+}
+W="-stroke white -fill none -strokewidth 64"
+# Restart: an open circle with its arrowhead at the top.
+draw restart $W -draw "stroke-linecap round stroke-linejoin round arc 96,96 416,416 -20,250" -stroke none -fill white -draw "polygon 290,74 209,196 150,30"
+# Hint: a light bulb with its screw base.
+draw bulb -fill white -draw "circle 256,210 256,60" -draw "polygon 170,290 342,290 310,380 202,380" \
+  -draw "roundrectangle 196,396 316,430 16,16" -draw "roundrectangle 212,446 300,480 16,16"
+# Skip: two forward triangles and an end bar.
+draw skip -fill white -stroke white -strokewidth 24 \
+  -draw "stroke-linecap round stroke-linejoin round polygon 70,120 230,256 70,392" -draw "stroke-linecap round stroke-linejoin round polygon 230,120 390,256 230,392" -draw "rectangle 400,120 440,392"
+# Ad: a film screen with a play triangle, for the rewarded-ad badge.
+draw ad -fill white -draw "roundrectangle 40,100 472,412 60,60" -fill "#E8453C" -draw "polygon 210,170 350,256 210,342"
+# Key: a ring, its shaft and two teeth.
+draw key $W -draw "stroke-linecap round stroke-linejoin round circle 150,256 150,166" -draw "stroke-linecap round stroke-linejoin round line 240,256 460,256" -draw "stroke-linecap round stroke-linejoin round line 400,256 400,340" -draw "stroke-linecap round stroke-linejoin round line 320,256 320,320"
+# Back: a left chevron.
+draw back $W -strokewidth 80 -draw "stroke-linecap round stroke-linejoin round polyline 320,96 160,256 320,416"
+# The result marks: a tick and a cross.
+draw tick_mark $W -strokewidth 84 -draw "stroke-linecap round stroke-linejoin round polyline 96,272 210,386 420,150"
+draw cross_mark $W -strokewidth 84 -draw "stroke-linecap round stroke-linejoin round line 130,130 382,382" -draw "stroke-linecap round stroke-linejoin round line 382,130 130,382"
