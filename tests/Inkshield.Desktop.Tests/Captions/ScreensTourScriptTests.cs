@@ -10,6 +10,8 @@ using Inkshield.Game.level;
 using Inkshield.Game.platform;
 using Inkshield.Game.ui;
 
+using ZanthLib;
+
 namespace Inkshield.Desktop.Tests.Captions;
 
 /// <summary>The screens tour, headless, in each language: what every screen and popup shows is written in that language.</summary>
@@ -32,7 +34,7 @@ public sealed partial class ScreensTourScriptTests : IDisposable
         var (shown, screens, played) = Tour(code);
 
         Assert.StartsWith("won", played, StringComparison.Ordinal);
-        Assert.Equal(19, screens);
+        Assert.Equal(27, screens);
         var own = ShippedGame.Translations.Single(file => file.Code == code);
         var english = ShippedGame.Translations.Single(file => file.Code == "en");
         var nativeNames = ShippedGame.Translations.Select(file => file.Terms[Localization.NativeNameTerm]).ToHashSet(StringComparer.Ordinal);
@@ -64,8 +66,11 @@ public sealed partial class ScreensTourScriptTests : IDisposable
     private (List<(string Screen, string Path, string Text)> Shown, int Screens, string Played) Tour(string code)
     {
         var clock = new ManualClock();
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = Path.Combine(_data, code), Language = code, LogToConsole = false }, clock);
+        // The tour answers the purchase confirmation in the game's own dialog, as in the window.
+        var prompt = new PurchaseConfirmPrompt();
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = Path.Combine(_data, code), Language = code, LogToConsole = false }, clock, confirmer: prompt);
         var engine = runtime.Engine;
+        engine.SetService(prompt);
         GameScene.Load(engine);
         var online = engine.RequireService<IAppServices>();
         var tour = new ScreensTour(new PlayDriver(engine, TimeProvider.System), reachable => engine.SetService<IAppServices>(reachable ? online : new OfflineAppServices(online)));

@@ -101,7 +101,7 @@ public sealed class WinScreenTests
 
         stage.Seconds(UIWin.CountUpTime + 0.1f);
         Assert.Equal($"3/{3 * stage.Levels.countLevel}", bones.txtStar!.text);
-        Assert.Equal("x20", bones.txtBone!.text);
+        Assert.Equal("×20", bones.txtBone!.text);
         // One new level of the first reward step's five.
         Assert.Equal(20f, bones.rewardBar!.value);
         Assert.EndsWith("1/5", bones.rewardCount!.text, StringComparison.Ordinal);
