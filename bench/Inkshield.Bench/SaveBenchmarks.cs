@@ -20,7 +20,7 @@ public class SaveBenchmarks
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("inkshield-bench-").FullName;
-        _file = new UserDataFile(_folder, "qzvk", AtomicSaveFileStorage.Instance, TimeProvider.System, _log);
+        _file = new UserDataFile(_folder, "qzvk", TimeProvider.System, _log);
         _data = new UserData
         {
             levelStars = [.. Enumerable.Repeat(3, Levels)],

@@ -53,6 +53,7 @@ internal static class PlayCommand
         ArgumentNullException.ThrowIfNull(options);
         var clock = new ManualClock();
         using var runtime = options.Headless ? GameRuntime.Start(LaunchFor(options), clock) : StartForWindow(LaunchFor(options));
+        using var signals = new ShutdownSignals(runtime.Engine);
         buildScene(runtime);
         ApplyDebugDraw(runtime);
         if (options.Headless)
