@@ -2,9 +2,9 @@ using Inkshield.Engine.Logging;
 using Inkshield.Game.data;
 
 // Usage: Inkshield.SaveCrashChild <data directory> <pass phrase>
-// Saves records whose countStar is 1, 2, 3, … and prints each number once its save has returned.
+// Saves records whose countStar is 1, 2, 3, … and prints each number once its save is on disk.
 using var log = new Logger([]);
-var file = new UserDataFile(args[0], args[1], AtomicSaveFileStorage.Instance, TimeProvider.System, log);
+using var file = new UserDataFile(args[0], args[1], TimeProvider.System, log);
 var data = new UserData { levelStars = [.. Enumerable.Repeat(3, 200)], levelUnlocks = [.. Enumerable.Repeat(true, 200)] };
 for (var count = 1; ; count++)
 {

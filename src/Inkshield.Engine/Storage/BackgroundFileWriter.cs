@@ -102,7 +102,7 @@ public sealed class BackgroundFileWriter : IDisposable
         }
     }
 
-    /// <summary>Drops any queued write and stops retrying; a write under way still finishes.</summary>
+    /// <summary>Drops any queued write and stops retrying; returns once a write under way has ended, so the file is left alone afterwards.</summary>
     public void Dispose()
     {
         lock (_gate)
@@ -111,6 +111,10 @@ public sealed class BackgroundFileWriter : IDisposable
             _pending = null;
             _timer.Dispose();
             Monitor.PulseAll(_gate);
+            while (_writing)
+            {
+                Monitor.Wait(_gate);
+            }
         }
     }
 

@@ -227,10 +227,18 @@ public sealed class ProgressRecordTests : IDisposable
 
     private ProgressRecord Load(int levelCount) => ProgressRecord.Load(_folder.Store(), levelCount, Skins, _folder.Preferences, _folder.Log);
 
-    private UserDataLoad Reloaded() => _folder.Store().Load();
+    private UserDataLoad Reloaded()
+    {
+        _folder.WaitForSaves();
+        return _folder.Store().Load();
+    }
 
     // Fixture files go through the store directly; only the record's own saves log "RequestSave".
     private void SaveRecord(UserData data) => _folder.Store().Save(data);
 
-    private string FileJson() => IndependentDecryption.Decrypt(File.ReadAllText(_folder.SaveFile), SaveFolder.PassPhrase);
+    private string FileJson()
+    {
+        _folder.WaitForSaves();
+        return IndependentDecryption.Decrypt(File.ReadAllText(_folder.SaveFile), SaveFolder.PassPhrase);
+    }
 }
