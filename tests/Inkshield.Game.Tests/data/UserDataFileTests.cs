@@ -153,7 +153,9 @@ public sealed class UserDataFileTests : IDisposable
     {
         _folder.Store().Save(new UserData { countStar = 1 });
         using var crashed = new SaveFolder();
-        var storage = new BackgroundWriteOptions { OnStage = reached =>
+        var storage = new BackgroundWriteOptions
+        {
+            OnStage = reached =>
         {
             if (reached == stage)
             {
@@ -163,7 +165,8 @@ public sealed class UserDataFileTests : IDisposable
                     CopyAsACrashLeavesIt(file, Path.Combine(crashed.Path, Path.GetFileName(file)));
                 }
             }
-        } };
+        }
+        };
 
         Assert.True(_folder.Store(storage).Save(new UserData { countStar = 2 }));
         var afterCrash = crashed.Store().Load();
@@ -180,13 +183,16 @@ public sealed class UserDataFileTests : IDisposable
     {
         _folder.Store().Save(new UserData { countStar = 1 });
         var before = File.ReadAllText(_folder.SaveFile);
-        var fullDisk = new BackgroundWriteOptions { OnStage = reached =>
+        var fullDisk = new BackgroundWriteOptions
+        {
+            OnStage = reached =>
         {
             if (reached == failingStage)
             {
                 throw new IOException("No space left on device");
             }
-        } };
+        }
+        };
 
         var saved = _folder.Store(fullDisk).Save(new UserData { countStar = 2 });
 
