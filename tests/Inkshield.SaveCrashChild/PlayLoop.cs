@@ -34,31 +34,9 @@ internal static class PlayLoop
         }
         var autoplay = new Autoplay(new PlayDriver(runtime.Engine, TimeProvider.System));
         string? shown = null;
-        var wall = Stopwatch.StartNew();
         using (runtime.Engine.Enter())
         {
-            foreach (var step in autoplay.Play())
-            {
-                if (quit)
-                {
-                    break;
-                }
-                if (!step.IsFrame)
-                {
-                    continue;
-                }
-                // Waits for the ad network keep to the wall clock, as in the game's own headless loop.
-                var early = FrameSeconds - wall.Elapsed.TotalSeconds;
-                if (step.Paced && early > 0)
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds(early));
-                }
-                wall.Restart();
-                clock.Advance(FrameSeconds);
-                runtime.Engine.Tick(FrameSeconds);
-                runtime.Engine.EndFrame();
-                shown = Report(runtime.Preferences, shown);
-            }
+            PlayStepRunner.Run(runtime.Engine, clock, autoplay.Play(), FrameSeconds, () => shown = Report(runtime.Preferences, shown), () => quit);
         }
         return 0;
     }
