@@ -4,7 +4,7 @@ using Inkshield.Game.data;
 
 namespace Inkshield.Bench;
 
-/// <summary>One save of a full progress record: JSON, key derivation, Rijndael-256, durable atomic write.</summary>
+/// <summary>One save of a full progress record, waited for: JSON, key derivation, Rijndael-256, durable atomic write.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class SaveBenchmarks
@@ -33,6 +33,7 @@ public class SaveBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        _file.Dispose();
         _log.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
