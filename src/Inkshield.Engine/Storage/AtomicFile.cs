@@ -42,7 +42,8 @@ public static class AtomicFile
             var backupError = KeepBackup(fullPath, backupTempPath);
             onStage?.Invoke(AtomicWriteStage.BeforeMove);
             File.Move(tempPath, fullPath, overwrite: true);
-            DirectorySync.Flush(folder);
+            // Best effort: the new contents are durable already; a file system that cannot sync folders keeps the rename in its own time.
+            DirectorySync.TryFlush(folder);
             return new AtomicWriteResult(backupError);
         }
         catch
@@ -53,14 +54,21 @@ public static class AtomicFile
     }
 
     /// <summary>Reads the whole file as text, or returns null when the file (or its folder) does not exist.</summary>
+    public static string? ReadAllTextOrNull(string path) => ReadOrNull(path, Encoding.UTF8);
+
+    /// <summary>
+    /// As <see cref="ReadAllTextOrNull"/>, for the player's own files: bytes that are not UTF-8 are damage, not text.
+    /// </summary>
     /// <exception cref="IOException">The file exists but cannot be read (a folder in its place included).</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     /// <exception cref="DecoderFallbackException">The file is not UTF-8 text.</exception>
-    public static string? ReadAllTextOrNull(string path)
+    public static string? ReadUtf8OrNull(string path) => ReadOrNull(path, StrictUtf8);
+
+    private static string? ReadOrNull(string path, Encoding encoding)
     {
         try
         {
-            return File.ReadAllText(path, StrictUtf8);
+            return File.ReadAllText(path, encoding);
         }
         catch (FileNotFoundException)
         {

@@ -4,11 +4,15 @@ namespace Inkshield.Engine.Storage;
 
 /// <summary>
 /// The background file writers of one running game: when the app goes to the background their queued writes
-/// start at once, and the exit path and the host's shutdown signals wait for them all. Registered as an
-/// engine service; safe to use from any thread.
+/// start at once, the exit path and the host's shutdown signals wait for them all, and when the engine shuts
+/// down they are written and closed, so nothing touches the files afterwards. An engine subsystem; safe to use
+/// from any thread.
 /// </summary>
-public sealed class BackgroundWrites
+public sealed class BackgroundWrites : EngineSystem
 {
+    /// <summary>How long the engine's shutdown waits for the files still being written.</summary>
+    public static readonly TimeSpan ShutdownTimeout = TimeSpan.FromSeconds(10);
+
     private readonly Lock _gate = new();
     private readonly List<BackgroundFileWriter> _writers = new();
 
@@ -16,18 +20,16 @@ public sealed class BackgroundWrites
     {
     }
 
-    /// <summary>The service of <paramref name="engine"/>, registered (and hooked to the app's background event) on first use.</summary>
+    /// <summary>The writers of <paramref name="engine"/>, added (and hooked to the app's background event) on first use. Main thread.</summary>
     public static BackgroundWrites For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var writes = engine.GetService<BackgroundWrites>();
-        if (writes is null)
+        return engine.GetOrAddSystem(static engine =>
         {
-            writes = new BackgroundWrites();
-            engine.SetService(writes);
+            var writes = new BackgroundWrites();
             AppLifecycle.For(engine).WentToBackground += writes.WriteNow;
-        }
-        return writes;
+            return writes;
+        });
     }
 
     /// <summary>Adds a writer; adding it again changes nothing.</summary>
@@ -71,6 +73,16 @@ public sealed class BackgroundWrites
             }
         }
         return late;
+    }
+
+    /// <summary>Writes what is queued, then closes every writer.</summary>
+    public override void OnShutdown()
+    {
+        WaitUntilWritten(ShutdownTimeout);
+        foreach (var writer in Snapshot())
+        {
+            writer.Dispose();
+        }
     }
 
     private BackgroundFileWriter[] Snapshot()

@@ -11,27 +11,23 @@ internal static partial class DirectorySync
 {
     private const int ReadOnly = 0;
 
-    /// <summary>Syncs <paramref name="folder"/>.</summary>
-    /// <exception cref="IOException">The folder could not be opened or synced.</exception>
-    public static void Flush(string? folder)
+    /// <summary>Syncs <paramref name="folder"/>; false when the folder could not be opened or synced.</summary>
+    public static bool TryFlush(string? folder)
     {
         if (string.IsNullOrEmpty(folder) || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()))
         {
-            return;
+            return true;
         }
 
         var descriptor = Open([.. Encoding.UTF8.GetBytes(folder), 0], ReadOnly);
         if (descriptor < 0)
         {
-            throw new IOException($"Could not open the folder {folder} to sync it (errno {Marshal.GetLastPInvokeError()}).");
+            return false;
         }
 
         try
         {
-            if (Fsync(descriptor) != 0)
-            {
-                throw new IOException($"Could not sync the folder {folder} (errno {Marshal.GetLastPInvokeError()}).");
-            }
+            return Fsync(descriptor) == 0;
         }
         finally
         {

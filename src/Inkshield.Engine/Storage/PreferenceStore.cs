@@ -229,7 +229,7 @@ public sealed class PreferenceStore
     {
         try
         {
-            var text = AtomicFile.ReadAllTextOrNull(path);
+            var text = AtomicFile.ReadUtf8OrNull(path);
             return text is null ? null : Parse(text, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)

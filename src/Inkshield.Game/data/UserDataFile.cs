@@ -101,7 +101,7 @@ public sealed class UserDataFile : IDisposable
         data = null;
         try
         {
-            var text = AtomicFile.ReadAllTextOrNull(path);
+            var text = AtomicFile.ReadUtf8OrNull(path);
             if (text is null)
             {
                 return false;

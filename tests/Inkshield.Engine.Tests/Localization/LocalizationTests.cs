@@ -36,7 +36,9 @@ public sealed class LocalizationTests : IDisposable
         _engines.Add(engine);
         if (withPreferences)
         {
-            engine.SetService(new PreferenceStore(PrefsPath, engine.Log));
+            var preferences = new PreferenceStore(PrefsPath, engine.Log);
+            engine.SetService(preferences);
+            BackgroundWrites.For(engine).Track(preferences.Writer);
         }
         return engine;
     }

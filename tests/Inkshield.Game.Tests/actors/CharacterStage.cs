@@ -47,6 +47,7 @@ internal sealed class CharacterStage : IDisposable
         Engine.SetService(resources);
         Engine.SetService(data);
         Engine.SetService(Preferences);
+        BackgroundWrites.For(Engine).Track(Preferences.Writer);
         Engine.SetService(GameSettings.Load(resources, data, new Dictionary<string, string?>()));
         Engine.SetService<IProgressCatalog>(new Catalog());
 

@@ -35,6 +35,7 @@ internal sealed class PlayScene : IDisposable
         engine.SetService(new GameSettings { Save = new SaveSettings { PassPhrase = "qzvk" } });
         engine.SetService(data);
         engine.SetService(Preferences);
+        BackgroundWrites.For(engine).Track(Preferences.Writer);
         engine.SetService(new AppResources(Path.Combine(AppContext.BaseDirectory, "level", "Fixtures")));
         engine.SetService<IGameAnalytics>(Services);
         engine.SetService<IAdService>(Services);

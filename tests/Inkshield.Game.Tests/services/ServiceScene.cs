@@ -25,6 +25,7 @@ internal sealed class ServiceScene : IDisposable
     {
         Ads = new ScriptedAdNetwork(() => Engine.Time.unscaledTime);
         Prefs = new PreferenceStore(Path.Combine(_folder, PreferenceStore.FileName), Engine.Log);
+        BackgroundWrites.For(Engine).Track(Prefs.Writer);
         Engine.SetService<IAdNetwork>(Ads);
         Engine.SetService<IAppStateNotifier>(AppState);
         Engine.SetService<IAppServices>(App);

@@ -33,6 +33,7 @@ public sealed class WorldTimeAPITests : IDisposable
         _runs.Add(run);
         var preferences = new PreferenceStore(PreferencesPath, run.Engine.Log);
         run.Engine.SetService(preferences);
+        BackgroundWrites.For(run.Engine).Track(preferences.Writer);
         run.Engine.SetService<TimeProvider>(_device);
         run.Engine.SetService(new GameSettings { Web = new WebSettings { WorldTimeAddress = worldTimeAddress } });
         var clock = WorldTimeAPI.Instance;
