@@ -25,8 +25,8 @@ public sealed class AutoplayCommandTests : IDisposable
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.True(code == 0, output.ToString());
         Assert.Matches(@"^level   1  won, [123] stars\s+play > rate > .*win-bones$", lines[0]);
-        // Level 2 watches the offered ads to their end.
-        Assert.Matches(@"^level   2  won, [123] stars\s+play > rate > .*ad > .*win-bones$", lines[1]);
+        // Level 2 watches the offered ads to their end; the bone offer's watched ad moves on to the next level by itself.
+        Assert.Matches(@"^level   2  won, [123] stars\s+play > rate > .*win-bones > ad$", lines[1]);
         Assert.StartsWith("2 passed, 0 failed; peak memory ", lines[^1], StringComparison.Ordinal);
         Assert.Equal(3, lines.Length);
     }
