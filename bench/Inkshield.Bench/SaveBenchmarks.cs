@@ -4,7 +4,7 @@ using Inkshield.Game.data;
 
 namespace Inkshield.Bench;
 
-/// <summary>One save of a full progress record: JSON, key derivation, Rijndael-256, durable atomic write.</summary>
+/// <summary>One save of a full progress record, waited for: JSON, key derivation, Rijndael-256, durable atomic write.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class SaveBenchmarks
@@ -20,7 +20,7 @@ public class SaveBenchmarks
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("inkshield-bench-").FullName;
-        _file = new UserDataFile(_folder, "qzvk", AtomicSaveFileStorage.Instance, TimeProvider.System, _log);
+        _file = new UserDataFile(_folder, "qzvk", TimeProvider.System, _log);
         _data = new UserData
         {
             levelStars = [.. Enumerable.Repeat(3, Levels)],
@@ -33,6 +33,7 @@ public class SaveBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        _file.Dispose();
         _log.Dispose();
         Directory.Delete(_folder, recursive: true);
     }

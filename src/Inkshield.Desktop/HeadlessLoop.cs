@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
@@ -32,35 +31,7 @@ internal static class HeadlessLoop
         return done;
     }
 
-    /// <summary>
-    /// Runs one frame for every frame step of <paramref name="steps"/> (screen names need no frame here); paced
-    /// frames wait for the wall clock to catch up, so the game's real-time waits and the outside services' agree.
-    /// Returns the frames run.
-    /// </summary>
-    public static int Run(Inkshield.Engine.Engine engine, ManualClock clock, IEnumerable<PlayStep> steps)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(clock);
-        ArgumentNullException.ThrowIfNull(steps);
-        var done = 0;
-        var wall = Stopwatch.StartNew();
-        foreach (var step in steps)
-        {
-            if (!step.IsFrame)
-            {
-                continue;
-            }
-            var early = FrameSeconds - wall.Elapsed.TotalSeconds;
-            if (step.Paced && early > 0)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(early));
-            }
-            wall.Restart();
-            clock.Advance(FrameSeconds);
-            engine.Tick(FrameSeconds);
-            engine.EndFrame();
-            done++;
-        }
-        return done;
-    }
+    /// <summary>Runs one frame for every frame step of <paramref name="steps"/> (<see cref="PlayStepRunner"/>); returns the frames run.</summary>
+    public static int Run(Inkshield.Engine.Engine engine, ManualClock clock, IEnumerable<PlayStep> steps) =>
+        PlayStepRunner.Run(engine, clock, steps, FrameSeconds);
 }

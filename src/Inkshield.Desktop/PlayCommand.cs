@@ -54,6 +54,7 @@ internal static class PlayCommand
         ArgumentNullException.ThrowIfNull(options);
         var clock = new ManualClock();
         using var runtime = options.Headless ? GameRuntime.Start(LaunchFor(options), clock) : StartForWindow(LaunchFor(options));
+        using var signals = new ShutdownSignals(runtime.Engine);
         if (new CrashReportFolder(runtime.Data.Path).TakeUnmentioned() is { } report)
         {
             runtime.Log.Warning($"The previous run stopped on an unexpected error; its crash report is {report}");

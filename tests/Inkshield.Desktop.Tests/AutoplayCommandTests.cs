@@ -23,8 +23,9 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.True(code == 0, text);
         // Level 1 is lost by a death first, then earns a hint key by an ad and spends it, and restarts from the play screen.
         Assert.Matches(@"^level   1  won, [123] stars\s+play > loss-death > hint-keys > ad > hint > rate > .*win-bones$", lines[0]);
-        // Level 2 shows its hint for an ad, comes back from the background to the resume ad, and watches the offered ads.
-        Assert.Matches(@"^level   2  won, [123] stars\s+play > .*hint-ad > ad > rate > .*win-bones$", lines[1]);
+        // Level 2 shows its hint for an ad, comes back from the background to the resume ad, and watches the offered
+        // ads to their end; the bone offer's watched ad moves on to the next level by itself.
+        Assert.Matches(@"^level   2  won, [123] stars\s+play > .*hint-ad > ad > rate > .*win-bones > ad$", lines[1]);
         Assert.Matches(@"^level   3  skipped for an ad\s+play > .*ad > skipped$", lines[2]);
         Assert.Equal("flows: restart=1 hint_key=1 hint_ad=1 skip=1 review=1 resume_ad=1", lines[^2]);
         Assert.StartsWith("3 passed, 0 failed; peak memory ", lines[^1], StringComparison.Ordinal);

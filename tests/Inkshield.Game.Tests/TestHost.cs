@@ -78,6 +78,8 @@ internal sealed class TestHost : IDisposable
         var preferences = PreferenceStore.Open(data, Engine.Log);
         Engine.SetService(data);
         Engine.SetService(preferences);
+        // The engine's shutdown writes what is queued, before the folder goes.
+        BackgroundWrites.For(Engine).Track(preferences.Writer);
         return (data, preferences);
     }
 

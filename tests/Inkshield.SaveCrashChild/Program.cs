@@ -1,19 +1,5 @@
-using Inkshield.Engine.Logging;
-using Inkshield.Game.data;
+using Inkshield.SaveCrashChild;
 
-// Usage: Inkshield.SaveCrashChild <data directory> <pass phrase>
-// Saves records whose countStar is 1, 2, 3, … and prints each number once its save has returned.
-using var log = new Logger([]);
-var file = new UserDataFile(args[0], args[1], AtomicSaveFileStorage.Instance, TimeProvider.System, log);
-var data = new UserData { levelStars = [.. Enumerable.Repeat(3, 200)], levelUnlocks = [.. Enumerable.Repeat(true, 200)] };
-for (var count = 1; ; count++)
-{
-    data.countStar = count;
-    if (!file.Save(data))
-    {
-        return 1;
-    }
-
-    Console.Out.WriteLine(count);
-    Console.Out.Flush();
-}
+// Usage: Inkshield.SaveCrashChild <data directory> <pass phrase>   saves records until killed
+//        Inkshield.SaveCrashChild play <data directory>            plays the levels headless until killed
+return args is ["play", var folder] ? PlayLoop.Run(folder) : SaveLoop.Run(args[0], args[1]);

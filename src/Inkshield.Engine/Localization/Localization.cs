@@ -97,7 +97,7 @@ public sealed class Localization
             {
                 _preferences.SetString(PreferenceKey, chosen.Code);
                 // The choice is rare and the player expects it kept even if the game is killed soon after.
-                _preferences.FlushIfDirty();
+                _preferences.Save();
             }
             NotifyChanged();
         }

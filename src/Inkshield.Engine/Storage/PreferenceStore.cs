@@ -5,52 +5,94 @@ using Inkshield.Engine.Logging;
 namespace Inkshield.Engine.Storage;
 
 /// <summary>
-/// The key-value preference store: int and text values kept in memory and written as one JSON file through
-/// <see cref="AtomicFile"/>. An unreadable file is never dropped silently: the backup is tried, and the bad
-/// file is moved aside with a warning. Main thread only.
+/// The key-value preference store: int and text values kept in memory and written as one JSON file. Every
+/// change reaches the disk in the background within <see cref="BackgroundWriteOptions.Delay"/> (plus the write
+/// itself), from a snapshot taken on the writer's thread, so no frame waits for the disk. A file that cannot be
+/// read is never dropped silently: it is moved aside with a warning and the backup is tried; a value of a kind
+/// the store does not hold is left out with a warning naming its key. Safe to use from any thread.
 /// </summary>
 public sealed class PreferenceStore
 {
     /// <summary>The store's file name in the data directory.</summary>
     public const string FileName = "prefs.json";
 
-    private static readonly TimeSpan RetryAfterFailedFlush = TimeSpan.FromSeconds(5);
-
+    private readonly Lock _gate = new();
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string _path;
     private readonly Logger _logger;
     private readonly TimeProvider _time;
-    private long? _failedFlushAt;
+    private bool _dirty;
 
-    /// <summary>Loads the store from <paramref name="path"/> (missing means empty).</summary>
-    /// <exception cref="IOException">The file exists but could not be read at all.</exception>
-    public PreferenceStore(string path, Logger logger, TimeProvider? time = null)
+    /// <summary>Loads the store from <paramref name="path"/> (missing means empty); <paramref name="writes"/> schedules its writes.</summary>
+    public PreferenceStore(string path, Logger logger, BackgroundWriteOptions? writes = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(logger);
         _path = path;
         _logger = logger;
-        _time = time ?? TimeProvider.System;
+        writes ??= new BackgroundWriteOptions();
+        _time = writes.Time;
+        Writer = new BackgroundFileWriter(path, "Preferences", logger, writes);
         Load();
     }
 
     /// <summary>The store kept as "prefs.json" in <paramref name="directory"/>.</summary>
-    public static PreferenceStore Open(DataDirectory directory, Logger logger, TimeProvider? time = null)
+    public static PreferenceStore Open(DataDirectory directory, Logger logger, BackgroundWriteOptions? writes = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
-        return new PreferenceStore(directory.PathOf(FileName), logger, time);
+        return new PreferenceStore(directory.PathOf(FileName), logger, writes);
     }
 
-    /// <summary>True when values changed since the file was last written.</summary>
-    public bool IsDirty { get; private set; }
+    /// <summary>The writer of the store's file; exit paths wait for it.</summary>
+    public BackgroundFileWriter Writer { get; }
+
+    /// <summary>True when values changed since they were last handed to a write.</summary>
+    public bool IsDirty
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _dirty;
+            }
+        }
+    }
 
     /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or held as text.</summary>
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) && value is int number ? number : defaultValue;
+        }
+    }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or held as an int.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) && value is string text ? text : defaultValue;
+        }
+    }
+
+    /// <summary>True when an int is stored under <paramref name="key"/>.</summary>
+    public bool HasInt(string key)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) && value is int;
+        }
+    }
+
+    /// <summary>True when a text is stored under <paramref name="key"/>.</summary>
+    public bool HasString(string key)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var value) && value is string;
+        }
+    }
 
     /// <summary>Stores an int under <paramref name="key"/>, replacing any value.</summary>
     public void SetInt(string key, int value) => Set(key, value);
@@ -63,64 +105,90 @@ public sealed class PreferenceStore
     }
 
     /// <summary>True when a value of either type is stored under <paramref name="key"/>.</summary>
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
 
     /// <summary>Removes <paramref name="key"/> if present.</summary>
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key))
+        lock (_gate)
         {
-            IsDirty = true;
+            if (_values.Remove(key))
+            {
+                MarkDirtyLocked();
+            }
         }
     }
 
     /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
-        if (_values.Count > 0)
+        lock (_gate)
         {
-            _values.Clear();
-            IsDirty = true;
+            if (_values.Count > 0)
+            {
+                _values.Clear();
+                MarkDirtyLocked();
+            }
         }
-    }
-
-    /// <summary>Writes the file now. Failures (a full disk) propagate and the store stays dirty.</summary>
-    public void Save()
-    {
-        AtomicFile.WriteAllText(_path, Serialize());
-        IsDirty = false;
-        _failedFlushAt = null;
     }
 
     /// <summary>
-    /// Writes the file if anything changed; the frame loop calls it once per frame. A failed write is logged
-    /// and retried a few seconds later rather than every frame.
+    /// The explicit flush: hands the values as they are now to a write that starts at once, off the calling
+    /// thread, and returns. <see cref="BackgroundFileWriter.WaitUntilWritten"/> on <see cref="Writer"/> waits for it.
     /// </summary>
-    public void FlushIfDirty()
+    public void Save()
     {
-        if (!IsDirty || (_failedFlushAt is { } failedAt && _time.GetElapsedTime(failedAt) < RetryAfterFailedFlush))
+        string text;
+        lock (_gate)
         {
-            return;
+            text = SerializeLocked();
+            _dirty = false;
         }
+        Writer.RequestNow(() => text);
+    }
 
-        try
-        {
-            Save();
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            _failedFlushAt = _time.GetTimestamp();
-            _logger.Error($"Could not save preferences to {_path}: {error.Message}");
-        }
+    /// <summary>Writes the values now and waits until they are on disk; false on a failure or a timeout. For exit paths and tests.</summary>
+    public bool SaveAndWait(TimeSpan timeout)
+    {
+        Save();
+        return Writer.WaitUntilWritten(timeout);
     }
 
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!_values.TryGetValue(key, out var old) || !old.Equals(value))
+        lock (_gate)
         {
-            _values[key] = value;
-            IsDirty = true;
+            if (!_values.TryGetValue(key, out var old) || !old.Equals(value))
+            {
+                _values[key] = value;
+                MarkDirtyLocked();
+            }
+        }
+    }
+
+    private void MarkDirtyLocked()
+    {
+        if (!_dirty)
+        {
+            _dirty = true;
+            Writer.Request(TakeSnapshot);
+        }
+    }
+
+    // Runs on the writer's thread: the values as they are when the write starts, later changes included.
+    private string TakeSnapshot()
+    {
+        lock (_gate)
+        {
+            _dirty = false;
+            return SerializeLocked();
         }
     }
 
@@ -135,43 +203,56 @@ public sealed class PreferenceStore
         if (TryLoadFrom(AtomicFile.BackupPath(_path)) is { } backup)
         {
             Replace(backup);
-            // Rewrite the main file promptly, so the restored values do not hang on the backup alone.
-            IsDirty = true;
             _logger.Warning($"Preferences restored from the backup {AtomicFile.BackupPath(_path)}.");
+            // Rewrite the main file promptly, so the restored values do not hang on the backup alone.
+            lock (_gate)
+            {
+                MarkDirtyLocked();
+            }
         }
     }
 
     private void Replace(Dictionary<string, object> values)
     {
-        _values.Clear();
-        foreach (var (key, value) in values)
+        lock (_gate)
         {
-            _values[key] = value;
+            _values.Clear();
+            foreach (var (key, value) in values)
+            {
+                _values[key] = value;
+            }
         }
     }
 
     // Null when the file is missing or unreadable; an unreadable one is moved aside first.
     private Dictionary<string, object>? TryLoadFrom(string path)
     {
-        var text = AtomicFile.ReadAllTextOrNull(path);
-        if (text is null)
-        {
-            return null;
-        }
-
         try
         {
-            return Parse(text);
+            var text = AtomicFile.ReadUtf8OrNull(path);
+            return text is null ? null : Parse(text, path);
         }
-        catch (JsonException error)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or DecoderFallbackException)
         {
-            var keptAs = AtomicFile.QuarantineCorrupt(path, _time.GetLocalNow());
-            _logger.Warning($"Preference file {path} is unreadable ({error.Message}); kept as {keptAs}.");
+            KeepAside(path, e.Message);
             return null;
         }
     }
 
-    private static Dictionary<string, object> Parse(string text)
+    private void KeepAside(string path, string reason)
+    {
+        try
+        {
+            var keptAs = AtomicFile.QuarantineCorrupt(path, _time.GetLocalNow());
+            _logger.Warning($"Preference file {path} is unreadable ({reason}); kept as {keptAs}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.Warning($"Preference file {path} is unreadable ({reason}) and could not be moved aside: {e.Message}");
+        }
+    }
+
+    private Dictionary<string, object> Parse(string text, string path)
     {
         using var document = JsonDocument.Parse(text);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -182,18 +263,26 @@ public sealed class PreferenceStore
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            values[property.Name] = property.Value.ValueKind switch
+            object? value = property.Value.ValueKind switch
             {
                 JsonValueKind.String => property.Value.GetString()!,
                 JsonValueKind.Number when property.Value.TryGetInt32(out var number) => number,
-                _ => throw new JsonException($"'{property.Name}' holds {property.Value.ValueKind}, not an int or a text"),
+                _ => null,
             };
+            if (value is null)
+            {
+                _logger.Warning($"Preference '{property.Name}' in {path} holds {Excerpt(property.Value.GetRawText())}, not a whole number or a text; its default is used.");
+                continue;
+            }
+            values[property.Name] = value;
         }
 
         return values;
     }
 
-    private string Serialize()
+    private static string Excerpt(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
+
+    private string SerializeLocked()
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))

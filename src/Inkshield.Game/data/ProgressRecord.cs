@@ -5,7 +5,8 @@ namespace Inkshield.Game.data;
 
 /// <summary>
 /// The player's progress over the loaded record: stars and unlocks per level, owned skins, ad removal.
-/// Every change writes the save file before it returns. The progress component wraps one instance.
+/// Every change queues a save of the record as it is then (<see cref="UserDataFile.RequestSave"/>): the
+/// changes of one burst reach the disk as one write, off the frame thread. The progress component wraps one instance.
 /// </summary>
 public sealed class ProgressRecord
 {
@@ -158,8 +159,9 @@ public sealed class ProgressRecord
 
     /// <summary>
     /// Loads the record through <paramref name="file"/> and fits it to the catalogue: a new record is saved at
-    /// once; a loaded one grows to <paramref name="levelCount"/> levels, takes over skins bought under the
-    /// legacy preference keys, and is saved when that changed it or when it came from the backup.
+    /// once; a loaded one has its values checked (<see cref="UserDataCheck"/>), its unlock list rebuilt from the
+    /// stars when it is missing, grows to <paramref name="levelCount"/> levels, takes over skins bought under
+    /// the legacy preference keys, and is saved when that changed it or when it came from the backup.
     /// </summary>
     public static ProgressRecord Load(UserDataFile file, int levelCount, IReadOnlyList<SkinEntry> skins, PreferenceStore preferences, Logger log)
     {
@@ -170,25 +172,25 @@ public sealed class ProgressRecord
         return record;
     }
 
-    /// <summary>Logs the request and writes the save file at once.</summary>
+    /// <summary>Logs the request and queues a save of the record as it is now.</summary>
     public void RequestSave()
     {
         _log.Info("RequestSave");
-        _file.Save(Data);
+        _file.RequestSave(Data);
     }
 
-    /// <summary>Stars of the 1-based level; 0 past the end of the list.</summary>
+    /// <summary>Stars of the 1-based level; 0 past the end of the list (and for a number below 1).</summary>
     public int GetStarsLevel(int level)
     {
         var stars = LevelStars;
-        return level > stars.Count ? 0 : stars[level - 1];
+        return level < 1 || level > stars.Count ? 0 : stars[level - 1];
     }
 
-    /// <summary>Whether the 1-based level is unlocked; false past the end of the list.</summary>
+    /// <summary>Whether the 1-based level is unlocked; false past the end of the list (and for a number below 1).</summary>
     public bool GetStatusLevel(int level)
     {
         var unlocks = LevelUnlocks;
-        return level <= unlocks.Count && unlocks[level - 1];
+        return level >= 1 && level <= unlocks.Count && unlocks[level - 1];
     }
 
     /// <summary>Stores the stars of the 1-based level (the caller decides whether they improve), unlocks the next level and saves.</summary>
@@ -255,7 +257,9 @@ public sealed class ProgressRecord
             return;
         }
 
-        var changed = GrowToLevelCount();
+        var changed = UserDataCheck.Apply(Data, _levelCount, _log);
+        changed |= RebuildMissingUnlocks();
+        changed |= GrowToLevelCount();
         if (Data.skinUnlocks.Count < _skins.Count)
         {
             changed |= TakeOverBoughtSkins();
@@ -266,6 +270,20 @@ public sealed class ProgressRecord
         {
             RequestSave();
         }
+    }
+
+    // A record with stars but no unlock list would lock every level, level 1 included: the unlocks follow from the
+    // stars (level 1, every level with stars and the one after it), and the stars are kept.
+    private bool RebuildMissingUnlocks()
+    {
+        if (Data.levelUnlocks.Count > 0 || Data.levelStars.Count == 0)
+        {
+            return false;
+        }
+        var stars = Data.levelStars;
+        Data.levelUnlocks = [.. stars.Select((won, index) => index == 0 || won > 0 || stars[index - 1] > 0)];
+        _log.Warning($"Save value 'levelUnlocks' was missing; rebuilt from the stars of {stars.Count} levels.");
+        return true;
     }
 
     private void FixOutOfRange()

@@ -1,33 +1,42 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text;
 using Inkshield.Engine.Logging;
+using Inkshield.Engine.Storage;
 
 namespace Inkshield.Game.data;
 
 /// <summary>
 /// Reads and writes the encrypted save file in one directory. An unreadable file is never overwritten in
-/// place: it is moved aside with a warning, and the backup of the previous save is tried next.
+/// place: it is moved aside with a warning, and the backup of the previous save is tried next. Saves take a
+/// snapshot of the record on the calling thread; key derivation, encryption and the durable write run in the
+/// background, and the requests of one burst of changes become one write.
 /// </summary>
-public sealed class UserDataFile
+public sealed class UserDataFile : IDisposable
 {
     /// <summary>Name of the save file inside the data directory.</summary>
     public const string SaveFileName = "Vezivarurazaz.dat";
 
+    /// <summary>How long <see cref="Save"/> waits for the disk.</summary>
+    public static readonly TimeSpan SaveTimeout = TimeSpan.FromSeconds(10);
+
     private readonly string _passPhrase;
-    private readonly ISaveFileStorage _storage;
     private readonly TimeProvider _time;
     private readonly Logger _log;
 
-    /// <summary>Creates the store for the save file in <paramref name="directory"/>.</summary>
-    public UserDataFile(string directory, string passPhrase, ISaveFileStorage storage, TimeProvider time, Logger log)
+    /// <summary>
+    /// Creates the store for the save file in <paramref name="directory"/>; <paramref name="time"/> names files
+    /// kept aside, <paramref name="writes"/> schedules the background writes.
+    /// </summary>
+    public UserDataFile(string directory, string passPhrase, TimeProvider time, Logger log, BackgroundWriteOptions? writes = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentException.ThrowIfNullOrEmpty(passPhrase);
         Directory = directory;
         Path = System.IO.Path.Combine(directory, SaveFileName);
         _passPhrase = passPhrase;
-        _storage = storage;
         _time = time;
         _log = log;
+        Writer = new BackgroundFileWriter(Path, "Save file", log, writes);
     }
 
     /// <summary>The data directory holding the save file.</summary>
@@ -35,6 +44,9 @@ public sealed class UserDataFile
 
     /// <summary>Full path of the save file.</summary>
     public string Path { get; }
+
+    /// <summary>The background writer of the save file; exit paths wait for it.</summary>
+    public BackgroundFileWriter Writer { get; }
 
     /// <summary>
     /// Reads the save file, falling back to the backup of the previous save, and to a new record when
@@ -50,7 +62,7 @@ public sealed class UserDataFile
         }
 
         var backupUnreadable = false;
-        if (TryRead(_storage.BackupPath(Path), out data, ref backupUnreadable))
+        if (TryRead(AtomicFile.BackupPath(Path), out data, ref backupUnreadable))
         {
             _log.Warning("Save file restored from the backup of the previous save.");
             return new UserDataLoad(data, SaveLoadOutcome.LoadedFromBackup);
@@ -62,55 +74,44 @@ public sealed class UserDataFile
     }
 
     /// <summary>
-    /// Encrypts the record and replaces the save file with it. Returns false, with a warning, when the
-    /// file could not be written; the previous file is then left as it was.
+    /// Snapshots the record and queues its encrypted write; returns at once. The payload goes to the log at
+    /// debug level only: the default log must not hold what the file's encryption protects.
     /// </summary>
-    public bool Save(UserData data)
+    public void RequestSave(UserData data)
     {
         ArgumentNullException.ThrowIfNull(data);
         var json = UserDataJson.Serialize(data);
-        _log.Info($"json save: {json} {data.levelUnlocks.Count} {data.levelStars.Count}");
-        var text = Security.Encrypt(json, _passPhrase);
-        try
-        {
-            _storage.WriteAllText(Path, text);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Warning($"Save file not written, the previous one is kept: {e.Message}");
-            return false;
-        }
+        _log.Debug($"json save: {json} {data.levelUnlocks.Count} {data.levelStars.Count}");
+        var passPhrase = _passPhrase;
+        Writer.Request(() => Security.Encrypt(json, passPhrase));
     }
+
+    /// <summary>Saves the record and waits until it is on disk; false, with a warning, when it could not be written.</summary>
+    public bool Save(UserData data)
+    {
+        RequestSave(data);
+        return Writer.WaitUntilWritten(SaveTimeout);
+    }
+
+    /// <summary>Drops a queued write and stops retrying (after the exit path has waited for it).</summary>
+    public void Dispose() => Writer.Dispose();
 
     private bool TryRead(string path, [NotNullWhen(true)] out UserData? data, ref bool unreadable)
     {
         data = null;
-        string? text;
         try
         {
-            text = _storage.ReadAllTextOrNull(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Could not even be opened: leave it where it is, a later launch may read it.
-            _log.Warning($"Save file {path} could not be read: {e.Message}");
-            unreadable = true;
-            return false;
-        }
-
-        if (text is null)
-        {
-            return false;
-        }
-
-        try
-        {
+            var text = AtomicFile.ReadUtf8OrNull(path);
+            if (text is null)
+            {
+                return false;
+            }
             data = UserDataJson.Deserialize(Security.Decrypt(text, _passPhrase));
             return true;
         }
-        catch (SaveFileFormatException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException or SaveFileFormatException)
         {
+            // Moved aside before anything is written in its place: a later save must not replace what may still be rescued.
             unreadable = true;
             Quarantine(path, e.Message);
             return false;
@@ -121,7 +122,7 @@ public sealed class UserDataFile
     {
         try
         {
-            var aside = _storage.QuarantineCorrupt(path, _time.GetUtcNow());
+            var aside = AtomicFile.QuarantineCorrupt(path, _time.GetUtcNow());
             _log.Warning($"Save file {path} is unreadable ({reason}); kept as {aside}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

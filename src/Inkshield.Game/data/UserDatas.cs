@@ -6,7 +6,7 @@ namespace Inkshield.Game.data;
 
 /// <summary>
 /// The player's progress store as a scene singleton: it loads (or creates) the encrypted save file when it is
-/// created and writes the whole file again after every change. Before loading has run, the scalar values
+/// created and saves the whole record again after every change (one background write per burst of changes). Before loading has run, the scalar values
 /// answer their fallbacks and their setters do nothing.
 /// </summary>
 public sealed class UserDatas : Singleton<UserDatas>
@@ -32,21 +32,26 @@ public sealed class UserDatas : Singleton<UserDatas>
         LoadLocal();
     }
 
-    /// <summary>Loads the record, trying the backup and keeping damaged files aside, or creates a new one.</summary>
+    /// <summary>
+    /// Checks the stored preferences, then loads the record, trying the backup and keeping damaged files aside,
+    /// or creates a new one. Its saves join the game's background writes, which exit and shutdown wait for.
+    /// </summary>
     public void LoadLocal()
     {
         var settings = Engine.RequireService<GameSettings>();
         var data = Engine.RequireService<DataDirectory>();
         var preferences = Engine.RequireService<PreferenceStore>();
         var catalog = Engine.RequireService<IProgressCatalog>();
-        var file = new UserDataFile(data.Path, settings.Save.PassPhrase, AtomicSaveFileStorage.Instance, TimeProvider.System, Engine.Log);
+        var file = new UserDataFile(data.Path, settings.Save.PassPhrase, TimeProvider.System, Engine.Log);
+        BackgroundWrites.For(Engine).Track(file.Writer);
+        PreferenceCheck.Apply(preferences, catalog.LevelCount, catalog.Skins, Engine.Log);
         _data = ProgressRecord.Load(file, catalog.LevelCount, catalog.Skins, preferences, Engine.Log);
     }
 
     /// <summary>The same as <see cref="LoadLocal"/>.</summary>
     public void Initialize() => LoadLocal();
 
-    /// <summary>Logs "RequestSave" and writes the file at once.</summary>
+    /// <summary>Logs "RequestSave" and queues a save of the record as it is now.</summary>
     public void RequestSave() => _data?.RequestSave();
 
     /// <summary>Writes the record to the file.</summary>

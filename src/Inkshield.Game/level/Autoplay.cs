@@ -244,6 +244,9 @@ public sealed class Autoplay
         var steps = watch
             ? _driver.WaitFor(() => !_driver.IsShown(AdCard), "the ad to end", AdWait)
             : _driver.Tap(AdClose);
+        // The card goes as the network closes the ad; its reward and close reach the game a moment later, and a
+        // finger faster than a player's must not tap on before the game has heard them.
+        steps = steps.Concat(_driver.WaitFor(() => ZanthLib.AdManager.Instant?.IsShowingAd != true, "the game to hear that the ad ended", AdWait));
         foreach (var step in steps)
         {
             yield return step;

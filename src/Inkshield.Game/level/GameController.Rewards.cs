@@ -233,7 +233,7 @@ public sealed partial class GameController
             current_count_reward_skin++;
             PrefKeys.current_count_reward_skin.Set(Prefs, current_count_reward_skin);
         }
-        per_slider_reward = (float)current_count_reward_skin / count_get_reward_skin * 100f;
+        per_slider_reward = StepPercent(current_count_reward_skin, count_get_reward_skin);
         ShowRewardProgress();
         if (current_count_reward_skin < count_get_reward_skin)
         {
@@ -272,6 +272,9 @@ public sealed partial class GameController
 
     private void WarnRemote(string key, string value, string expected, string kept) =>
         Engine.Log.Warning($"Remote value '{key}' is '{value}', not {expected}; {kept} is used.");
+
+    // A remote list may repeat or lower a count ("5,5,30"): a step of no length is full, never 0/0 on the bar.
+    private static float StepPercent(int counted, int length) => length > 0 ? counted * 100f / length : 100f;
 
     private int StepLength(int index) =>
         num_list_show_reward_skin[index] - (index > 0 ? num_list_show_reward_skin[index - 1] : 0);

@@ -32,6 +32,9 @@ public sealed class GameRuntime : IDisposable
         Log = log;
     }
 
+    /// <summary>How long the exit waits for the files still being written.</summary>
+    public static readonly TimeSpan ExitWriteTimeout = TimeSpan.FromSeconds(10);
+
     public Inkshield.Engine.Engine Engine { get; }
 
     public GameSettings Settings { get; }
@@ -122,6 +125,7 @@ public sealed class GameRuntime : IDisposable
         engine.SetService(data);
         engine.SetService(resources);
         engine.SetService(preferences);
+        BackgroundWrites.For(engine).Track(preferences.Writer);
         engine.SetService<IAppServices>(app);
         Localization.Start(engine, new LocalizationOptions { LanguageOverride = options.Language });
         // Its own seed, so that ad fill never shifts the game's random draws.
@@ -168,16 +172,13 @@ public sealed class GameRuntime : IDisposable
         _ => null,
     };
 
-    /// <summary>Flushes the preference store and shuts the engine down.</summary>
+    /// <summary>Writes the preferences and waits for every background write (the save file's too), then shuts the engine down.</summary>
     public void Dispose()
     {
-        try
+        Preferences.Save();
+        foreach (var path in BackgroundWrites.For(Engine).WaitUntilWritten(ExitWriteTimeout))
         {
-            Preferences.Save();
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"Preferences could not be saved at exit: {e.Message}");
+            Log.Warning($"{path} could not be written at exit.");
         }
         Services.Dispose();
         Engine.Dispose();

@@ -27,13 +27,17 @@ public sealed class LocalizationTests : IDisposable
 
     private string PrefsPath => _folder.File(PreferenceStore.FileName);
 
+    private static bool WrittenToDisk(Engine engine) => engine.RequireService<PreferenceStore>().Writer.WaitUntilWritten(TimeSpan.FromSeconds(10));
+
     private Engine NewEngine(bool withPreferences = true)
     {
         var engine = new Engine();
         _engines.Add(engine);
         if (withPreferences)
         {
-            engine.SetService(new PreferenceStore(PrefsPath, engine.Log));
+            var preferences = new PreferenceStore(PrefsPath, engine.Log);
+            engine.SetService(preferences);
+            BackgroundWrites.For(engine).Track(preferences.Writer);
         }
         return engine;
     }
@@ -132,11 +136,13 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void The_chosen_language_survives_a_restart_through_the_preference_file()
     {
-        var first = LocalizationService.Start(NewEngine(), Device("de-DE"));
+        var engine = NewEngine();
+        var first = LocalizationService.Start(engine, Device("de-DE"));
         Assert.Equal("English", first.CurrentLanguage);
         first.CurrentLanguage = "Vietnamese";
 
-        // No explicit save: the choice is written when it is made.
+        // No explicit save: the choice goes to the disk when it is made; the test waits for that write.
+        Assert.True(WrittenToDisk(engine));
         var second = LocalizationService.Start(NewEngine(), Device("de-DE"));
 
         Assert.Equal("Vietnamese", second.CurrentLanguage);
@@ -163,7 +169,9 @@ public sealed class LocalizationTests : IDisposable
     [Fact]
     public void A_launch_override_wins_over_the_stored_choice_for_one_run_without_replacing_it()
     {
-        LocalizationService.Start(NewEngine(), Device("en-US")).CurrentLanguage = "Spanish";
+        var chooser = NewEngine();
+        LocalizationService.Start(chooser, Device("en-US")).CurrentLanguage = "Spanish";
+        Assert.True(WrittenToDisk(chooser));
 
         var overridden = LocalizationService.Start(NewEngine(), Device("en-US", languageOverride: "fr"));
         Assert.Equal(("French", "English"), (overridden.CurrentLanguage, overridden.DeviceLanguage));
@@ -179,7 +187,7 @@ public sealed class LocalizationTests : IDisposable
     {
         var store = new PreferenceStore(PrefsPath, NewEngine(withPreferences: false).Log);
         store.SetString(LocalizationService.PreferenceKey, "pt");
-        store.Save();
+        Assert.True(store.SaveAndWait(TimeSpan.FromSeconds(10)));
         var engine = NewEngine();
 
         var localization = LocalizationService.Start(engine, Device("fr-FR"));

@@ -89,6 +89,22 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_that_cannot_be_replaced_is_reported_and_the_file_is_written_all_the_same()
+    {
+        var path = _folder.File("save.dat");
+        AtomicFile.WriteAllText(path, "old");
+        File.Delete(AtomicFile.BackupPath(path));
+        Directory.CreateDirectory(Path.Combine(AtomicFile.BackupPath(path), "in the way"));
+
+        var result = AtomicFile.WriteAllText(path, "new");
+
+        Assert.NotNull(result.BackupError);
+        Assert.Equal("new", File.ReadAllText(path));
+        Assert.Equal(["save.dat"], _folder.FileNames());
+        Assert.Null(AtomicFile.WriteAllText(_folder.File("other.dat"), "first").BackupError);
+    }
+
+    [Fact]
     public void Reading_a_missing_file_or_folder_gives_null()
     {
         Assert.Null(AtomicFile.ReadAllTextOrNull(_folder.File("none.json")));
@@ -111,5 +127,10 @@ public sealed class AtomicFileTests : IDisposable
         Assert.False(File.Exists(path));
         Assert.Equal("garbage 1", File.ReadAllText(first));
         Assert.Equal("garbage 2", File.ReadAllText(second));
+
+        // A folder standing where the file belongs is moved aside the same way.
+        Directory.CreateDirectory(path);
+        Assert.Equal(path + ".corrupt-20260304-050607-2", AtomicFile.QuarantineCorrupt(path, when));
+        Assert.False(Directory.Exists(path));
     }
 }

@@ -14,7 +14,11 @@ public sealed class PrefKeysTests : IDisposable
         _store = new PreferenceStore(Path.Combine(_dir, PreferenceStore.FileName), new Logger([new MemoryLogSink()]));
     }
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose()
+    {
+        _store.Writer.Dispose();
+        Directory.Delete(_dir, true);
+    }
 
     [Fact]
     public void A_fresh_install_reads_every_key_at_its_default()

@@ -1,4 +1,6 @@
+using Inkshield.Engine.Storage;
 using Inkshield.Game.data;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Inkshield.Game.Tests.data;
 
@@ -225,12 +227,96 @@ public sealed class ProgressRecordTests : IDisposable
         Assert.Single(_folder.FileNames(), name => name.Contains(".corrupt-", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_win_s_burst_of_saves_becomes_one_background_write_of_the_last_state()
+    {
+        var time = new FakeTimeProvider();
+        var store = _folder.Store(new BackgroundWriteOptions { Time = time });
+        var progress = ProgressRecord.Load(store, 3, Skins, _folder.Preferences, _folder.Log);
+        _ = progress.LevelStars;
+
+        // What a win does in its frame and the next few: stars, the unlock, then the win screen's counter.
+        progress.SetStarsLevel(1, 3);
+        time.Advance(TimeSpan.FromMilliseconds(30));
+        progress.CountStar = 3;
+        time.Advance(TimeSpan.FromMilliseconds(169));
+        Assert.Equal(0, store.Writer.WritesCompleted);
+        Assert.False(File.Exists(_folder.SaveFile));
+
+        time.Advance(TimeSpan.FromMilliseconds(1));
+
+        Assert.Equal(1, store.Writer.WritesCompleted);
+        Assert.Equal(5, _folder.SaveRequests);
+        Assert.Equal(UserDataJson.Serialize(progress.Data), FileJson());
+    }
+
+    [Fact]
+    public void A_backup_that_cannot_be_replaced_leaves_every_save_written_and_is_told_once()
+    {
+        SaveRecord(new UserData { levelStars = [1], levelUnlocks = [true] });
+        Directory.CreateDirectory(Path.Combine(_folder.BackupFile, "in the way"));
+        var progress = Load(levelCount: 1);
+
+        progress.SetStarsLevel(1, 2);
+        _folder.WaitForSaves();
+        progress.SetStarsLevel(1, 3);
+
+        Assert.Equal([3], Reloaded().Data.levelStars);
+        Assert.Single(_folder.Warnings, line => line.Contains(".bak could not be replaced", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, UserData, string, Func<UserData, bool>> OutOfRangeRecords => new()
+    {
+        { "a million stars", new UserData { levelStars = [.. Enumerable.Repeat(1, 1_000_000)], levelUnlocks = [true] }, "levelStars", data => data.levelStars.Count == UserDataCheck.MaxStoredLevels },
+        { "star values past 0..3", new UserData { levelStars = [-1, 7, 2], levelUnlocks = [true] }, "levelStars", data => data.levelStars.SequenceEqual([0, 3, 2]) },
+        { "a star count past the stars there are", new UserData { levelStars = [3, 3], levelUnlocks = [true], countStar = 999_999 }, "countStar", data => data.countStar == 6 },
+        { "a negative star count", new UserData { levelStars = [3], levelUnlocks = [true], countStar = -4 }, "countStar", data => data.countStar == 0 },
+        { "a skin owned twice", new UserData { levelStars = [3], levelUnlocks = [true], skinUnlocks = [0, 2, 0, 1] }, "skinUnlocks", data => data.skinUnlocks.SequenceEqual([0, 2, 1]) },
+        { "a level number below 1", new UserData { levelStars = [3], levelUnlocks = [true], level = -5 }, "level", data => data.level == 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeRecords))]
+    public void A_value_out_of_range_is_fixed_on_load_with_one_warning_naming_it_and_saved(string damage, UserData stored, string member, Func<UserData, bool> isFixed)
+    {
+        SaveRecord(stored);
+
+        var progress = Load(levelCount: 3);
+
+        Assert.True(isFixed(progress.Data), damage);
+        Assert.Single(_folder.Warnings, line => line.Contains($"'{member}'", StringComparison.Ordinal));
+        Assert.True(isFixed(Reloaded().Data), damage);
+    }
+
+    [Theory]
+    [InlineData("{\"level\":1,\"levelStars\":[3,2,0,0],\"skinUnlocks\":[0]}")]
+    [InlineData("{\"level\":1,\"levelStars\":[3,2,0,0],\"levelUnlocks\":null,\"skinUnlocks\":[0]}")]
+    public void A_record_without_its_unlocks_gets_them_back_from_its_stars_which_it_keeps(string json)
+    {
+        File.WriteAllText(_folder.SaveFile, Security.Encrypt(json, SaveFolder.PassPhrase));
+
+        var progress = Load(levelCount: 4);
+
+        Assert.Equal([3, 2, 0, 0], progress.LevelStars);
+        Assert.Equal([true, true, true, false], progress.LevelUnlocks);
+        Assert.Single(_folder.Warnings, line => line.Contains("'levelUnlocks'", StringComparison.Ordinal));
+        Assert.Equal([true, true, true, false], Reloaded().Data.levelUnlocks);
+    }
+
     private ProgressRecord Load(int levelCount) => ProgressRecord.Load(_folder.Store(), levelCount, Skins, _folder.Preferences, _folder.Log);
 
-    private UserDataLoad Reloaded() => _folder.Store().Load();
+    private UserDataLoad Reloaded()
+    {
+        _folder.WaitForSaves();
+        return _folder.Store().Load();
+    }
 
     // Fixture files go through the store directly; only the record's own saves log "RequestSave".
     private void SaveRecord(UserData data) => _folder.Store().Save(data);
 
-    private string FileJson() => IndependentDecryption.Decrypt(File.ReadAllText(_folder.SaveFile), SaveFolder.PassPhrase);
+    private string FileJson()
+    {
+        _folder.WaitForSaves();
+        return IndependentDecryption.Decrypt(File.ReadAllText(_folder.SaveFile), SaveFolder.PassPhrase);
+    }
 }

@@ -19,6 +19,8 @@ public sealed class UserDataFileTests : IDisposable
         BadBase64,
         BadPadding,
         BadJson,
+        NotText,
+        FolderInItsPlace,
     }
 
     public void Dispose() => _folder.Dispose();
@@ -37,7 +39,7 @@ public sealed class UserDataFileTests : IDisposable
     }
 
     [Fact]
-    public void A_save_logs_its_json_and_list_lengths_and_loads_back()
+    public void A_save_logs_its_json_and_list_lengths_at_debug_level_only_and_loads_back()
     {
         var store = _folder.Store();
         var data = new UserData { levelStars = [3, 1], levelUnlocks = [true, true, false], skinUnlocks = [2], countStar = 4 };
@@ -45,7 +47,8 @@ public sealed class UserDataFileTests : IDisposable
         store.Save(data);
         var load = store.Load();
 
-        Assert.Contains($"json save: {UserDataJson.Serialize(data)} 3 2", _folder.Info);
+        Assert.Contains($"json save: {UserDataJson.Serialize(data)} 3 2", _folder.Debug);
+        Assert.DoesNotContain(_folder.Info, line => line.Contains("levelStars", StringComparison.Ordinal));
         Assert.Equal(SaveLoadOutcome.Loaded, load.Outcome);
         Assert.Equal(UserDataJson.Serialize(data), UserDataJson.Serialize(load.Data));
         Assert.Equal(_folder.Path, _folder.Info[^1]);
@@ -89,6 +92,9 @@ public sealed class UserDataFileTests : IDisposable
     [InlineData(Damage.BadPadding, false, SaveLoadOutcome.CreatedNewAfterCorruption)]
     [InlineData(Damage.BadJson, true, SaveLoadOutcome.LoadedFromBackup)]
     [InlineData(Damage.BadJson, false, SaveLoadOutcome.CreatedNewAfterCorruption)]
+    [InlineData(Damage.NotText, true, SaveLoadOutcome.LoadedFromBackup)]
+    [InlineData(Damage.FolderInItsPlace, true, SaveLoadOutcome.LoadedFromBackup)]
+    [InlineData(Damage.FolderInItsPlace, false, SaveLoadOutcome.CreatedNewAfterCorruption)]
     public void A_damaged_save_falls_back_to_the_backup_or_a_new_record_and_is_kept_aside(
         Damage damage, bool withBackup, SaveLoadOutcome expected)
     {
@@ -112,7 +118,14 @@ public sealed class UserDataFileTests : IDisposable
         }
 
         var aside = Path.Combine(_folder.Path, UserDataFile.SaveFileName + ".corrupt-20260314-092653");
-        Assert.Equal(damaged, File.ReadAllText(aside));
+        if (damage == Damage.FolderInItsPlace)
+        {
+            Assert.True(Directory.Exists(aside));
+        }
+        else
+        {
+            Assert.Equal(damaged, File.ReadAllText(aside, Encoding.Latin1));
+        }
         Assert.Contains(_folder.Warnings, line => line.Contains(aside, StringComparison.Ordinal));
     }
 
@@ -140,7 +153,9 @@ public sealed class UserDataFileTests : IDisposable
     {
         _folder.Store().Save(new UserData { countStar = 1 });
         using var crashed = new SaveFolder();
-        var storage = new StagedAtomicStorage(reached =>
+        var storage = new BackgroundWriteOptions
+        {
+            OnStage = reached =>
         {
             if (reached == stage)
             {
@@ -150,7 +165,8 @@ public sealed class UserDataFileTests : IDisposable
                     CopyAsACrashLeavesIt(file, Path.Combine(crashed.Path, Path.GetFileName(file)));
                 }
             }
-        });
+        }
+        };
 
         Assert.True(_folder.Store(storage).Save(new UserData { countStar = 2 }));
         var afterCrash = crashed.Store().Load();
@@ -167,13 +183,16 @@ public sealed class UserDataFileTests : IDisposable
     {
         _folder.Store().Save(new UserData { countStar = 1 });
         var before = File.ReadAllText(_folder.SaveFile);
-        var fullDisk = new StagedAtomicStorage(reached =>
+        var fullDisk = new BackgroundWriteOptions
+        {
+            OnStage = reached =>
         {
             if (reached == failingStage)
             {
                 throw new IOException("No space left on device");
             }
-        });
+        }
+        };
 
         var saved = _folder.Store(fullDisk).Save(new UserData { countStar = 2 });
 
@@ -205,6 +224,13 @@ public sealed class UserDataFileTests : IDisposable
             return null;
         }
 
+        if (damage == Damage.FolderInItsPlace)
+        {
+            File.Delete(_folder.SaveFile);
+            Directory.CreateDirectory(Path.Combine(_folder.SaveFile, "in the way"));
+            return "";
+        }
+
         var damaged = damage switch
         {
             Damage.OtherPassPhrase => Security.Encrypt(Security.Decrypt(text, SaveFolder.PassPhrase), "abcd"),
@@ -213,9 +239,11 @@ public sealed class UserDataFileTests : IDisposable
             // Without its last block the text ends in JSON characters, never a valid padding byte.
             Damage.BadPadding => Convert.ToBase64String(Convert.FromBase64String(text)[..^32]),
             Damage.BadJson => Security.Encrypt("{\"level\":", SaveFolder.PassPhrase),
+            // Bytes that are not UTF-8 at all, as a damaged disk block gives.
+            Damage.NotText => "\u00c3(" + text[2..],
             _ => throw new ArgumentOutOfRangeException(nameof(damage)),
         };
-        File.WriteAllText(_folder.SaveFile, damaged);
+        File.WriteAllText(_folder.SaveFile, damaged, Encoding.Latin1);
         return damaged;
     }
 }

@@ -1,4 +1,5 @@
 using Inkshield.Engine.Scenes;
+using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
@@ -25,6 +26,8 @@ public sealed class UserDatasTests : IDisposable
         {
             var store = new GameObject("store").AddComponent<UserDatas>();
             Assert.Same(store, UserDatas.Instance);
+            // The new record's first save is among the game's background writes.
+            Assert.Empty(BackgroundWrites.For(runtime.Engine).WaitUntilWritten(TimeSpan.FromSeconds(10)));
             Assert.True(File.Exists(Path.Combine(_data, UserDataFile.SaveFileName)));
             store.SetStarsLevel(1, 3);
             store.isRemoveAds = true;

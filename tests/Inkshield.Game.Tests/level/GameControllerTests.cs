@@ -214,6 +214,29 @@ public sealed class GameControllerTests
         Assert.Equal(31, followUps);
     }
 
+    [Theory]
+    [InlineData("5,15,15")]
+    [InlineData("5,15,10")]
+    public void A_last_reward_step_of_no_length_leaves_a_full_bar_not_a_broken_number(string steps)
+    {
+        using var scene = new PlayScene("levelNormal");
+        scene.Run.Step();
+        scene.Game.show_reward_skin = steps;
+        scene.Game.ConvertStringRemoteToListRewardSkin();
+        for (var i = 0; i < 15; i++)
+        {
+            scene.Game.UpdatePercentShowRewardSkin(null, true);
+        }
+        Assert.Equal(2, PrefKeys.index_level_show_reward_skin.Get(scene.Preferences));
+
+        // The remote read refreshes the bar without counting a level; the step of no length is complete at once.
+        scene.Game.UpdatePercentShowRewardSkin(null, false);
+
+        Assert.Equal(3, PrefKeys.index_level_show_reward_skin.Get(scene.Preferences));
+        Assert.Equal(100f, scene.Game.per_slider_reward);
+        Assert.Equal(100f, scene.Ui.slider_reward!.value);
+    }
+
     [Fact]
     public void Remote_values_are_read_once_the_fetch_is_done()
     {

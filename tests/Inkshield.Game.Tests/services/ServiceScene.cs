@@ -26,6 +26,7 @@ internal sealed class ServiceScene : IDisposable
         Runner = _host.Headless(frameSeconds: 0.1f);
         Ads = new ScriptedAdNetwork(() => Engine.Time.unscaledTime);
         Prefs = new PreferenceStore(_host.File(PreferenceStore.FileName), Engine.Log);
+        BackgroundWrites.For(Engine).Track(Prefs.Writer);
         Engine.SetService<IAdNetwork>(Ads);
         Engine.SetService<IAppStateNotifier>(AppState);
         Engine.SetService<IAppServices>(App);

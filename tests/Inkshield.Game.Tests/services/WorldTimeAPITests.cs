@@ -34,6 +34,7 @@ public sealed class WorldTimeAPITests : IDisposable
         _runs.Add(run);
         var preferences = new PreferenceStore(PreferencesPath, run.Engine.Log);
         run.Engine.SetService(preferences);
+        BackgroundWrites.For(run.Engine).Track(preferences.Writer);
         run.Engine.SetService<TimeProvider>(_device);
         if (web is not null)
         {
@@ -64,11 +65,11 @@ public sealed class WorldTimeAPITests : IDisposable
     [InlineData(2026, 4, 2, true, true)]
     public void Later_launches_restart_the_day_on_another_date_and_the_week_once_the_day_number_grew_by_seven(int year, int month, int day, bool newDay, bool newWeek)
     {
-        Launch(Day(2026, 3, 1)).Preferences.Save();
+        Assert.True(Launch(Day(2026, 3, 1)).Preferences.SaveAndWait(TimeSpan.FromSeconds(10)));
         var first = new PreferenceStore(PreferencesPath, new Logger([]));
         PrefKeys.count_open_in_day.Set(first, 3);
         PrefKeys.count_open_in_week.Set(first, 3);
-        first.Save();
+        Assert.True(first.SaveAndWait(TimeSpan.FromSeconds(10)));
 
         var (_, preferences, _) = Launch(Day(year, month, day));
 
@@ -79,7 +80,7 @@ public sealed class WorldTimeAPITests : IDisposable
     [Fact]
     public void A_week_begun_on_28_December_ends_at_the_first_January_launch()
     {
-        Launch(Day(2026, 12, 28)).Preferences.Save();
+        Assert.True(Launch(Day(2026, 12, 28)).Preferences.SaveAndWait(TimeSpan.FromSeconds(10)));
 
         var (_, preferences, _) = Launch(Day(2027, 1, 3));
 

@@ -20,6 +20,7 @@ public sealed class WorldTimeCalendarTests : IDisposable
 
     public void Dispose()
     {
+        _preferences.Writer.Dispose();
         _log.Dispose();
         Directory.Delete(_folder, recursive: true);
     }

@@ -20,6 +20,7 @@ public sealed class SoundControllerTests : IDisposable
         _run.Engine.SetService<IAudioBackend>(_audio);
         Preferences = new PreferenceStore(Path.Combine(_folder, PreferenceStore.FileName), _run.Engine.Log);
         _run.Engine.SetService(Preferences);
+        BackgroundWrites.For(_run.Engine).Track(Preferences.Writer);
         var go = new GameObject("sound");
         _sound = go.AddComponent<SoundController>();
         _sound.MainTheme = new GameObject("theme").AddComponent<AudioSource>();

@@ -7,7 +7,7 @@ namespace Inkshield.Game.Tests.ui;
 public sealed class WinRatePopupTests
 {
     [Theory]
-    // star button → stars lit, "Rated" stored, on disk at once, reaction, confirm goes to the store review
+    // star button → stars lit, "Rated" stored (a good rating handed to the disk at once), reaction, confirm goes to the store review
     [InlineData(0, 1, false, "cry", false)]
     [InlineData(1, 2, false, "cry", false)]
     [InlineData(2, 3, false, "cry", false)]
@@ -27,7 +27,13 @@ public sealed class WinRatePopupTests
         Assert.Equal(rated, PrefKeys.Rated.Get(stage.Preferences));
         Assert.Equal(Enumerable.Range(0, 5).Select(i => i < rated ? 1f : 0f), stage.Ui.starImgs.Select(star => star!.color.a));
         Assert.Equal(toStore, stage.Ui.gotoStore);
-        Assert.Equal(flushed, PrefKeys.Rated.Exists(stage.PreferencesOnDisk()));
+        if (flushed)
+        {
+            // The other ratings reach the disk with the next background write, not necessarily in this frame.
+            Assert.False(stage.Preferences.IsDirty);
+            Assert.True(stage.Preferences.Writer.WaitUntilWritten(TimeSpan.FromSeconds(10)));
+            Assert.Equal(rated, PrefKeys.Rated.Get(stage.PreferencesOnDisk()));
+        }
         Assert.Equal(reaction, stage.Ui.skeRate!.state!.GetCurrent(0)!.Animation.Name);
 
         var review = stage.Engine.RequireService<LocalServiceSet>().Review;
