@@ -32,7 +32,8 @@ internal static class PlayLoop
         {
             app.QuitRequested += (_, _) => quit = true;
         }
-        var autoplay = new Autoplay(new PlayDriver(runtime.Engine, TimeProvider.System));
+        // The solutions alone: the kills are to land after levels were won, not during the flows' detours.
+        var autoplay = new Autoplay(new PlayDriver(runtime.Engine, TimeProvider.System)) { TakesFlows = false };
         string? shown = null;
         using (runtime.Engine.Enter())
         {

@@ -43,6 +43,12 @@ public sealed class Autoplay
     /// <summary>Levels played and lost, or not reached because an earlier level was lost.</summary>
     public int Failed => _results.Count - Passed;
 
+    /// <summary>
+    /// Whether the levels are played with the game's flows (losses first, hints, a restart, the resume ad, a skip);
+    /// without them each level is only its solution and the win panels, as a player who knows the answers plays.
+    /// </summary>
+    public bool TakesFlows { get; init; } = true;
+
     /// <summary>How often each of the game's flows was taken.</summary>
     public AutoplayFlows Flows { get; } = new();
 
@@ -73,10 +79,12 @@ public sealed class Autoplay
         {
             // Past the last level the game goes on at level 1.
             var number = (first + played) % total + 1;
-            var plan = new AutoplayPlan(
-                HintByKey: played == 0,
-                HintByAdAndResume: played == Math.Min(1, count - 1),
-                SkipByAd: count > 1 && played == count - 1);
+            var plan = TakesFlows
+                ? new AutoplayPlan(
+                    HintByKey: played == 0,
+                    HintByAdAndResume: played == Math.Min(1, count - 1),
+                    SkipByAd: count > 1 && played == count - 1)
+                : AutoplayPlan.SolutionOnly;
             AutoplayLevel? result = null;
             var screens = new List<string>();
             var steps = PlayLevel(number, plan, flows, (outcome, stars, problem) => result = new AutoplayLevel(number, outcome, stars, problem, screens));
@@ -136,7 +144,7 @@ public sealed class Autoplay
             report(AutoplayOutcome.Lost, 0, "the level has no solution");
             yield break;
         }
-        foreach (var step in flows.Before(level, plan))
+        foreach (var step in TakesFlows ? flows.Before(level, plan) : [])
         {
             yield return step;
         }

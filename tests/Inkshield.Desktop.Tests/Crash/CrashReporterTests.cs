@@ -1,5 +1,6 @@
 using Inkshield.Desktop.CommandLine;
 using Inkshield.Desktop.Crash;
+using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
@@ -28,6 +29,8 @@ public sealed class CrashReporterTests : IDisposable
             using var runtime = GameRuntime.Start(PlayCommand.LaunchFor(options) with { LogToConsole = false }, clock);
             GameScene.Load(runtime.Engine);
             HeadlessLoop.Run(runtime.Engine, clock, 30);
+            // The save is written in the background: the snapshot is what reached the disk before the crash.
+            Assert.Empty(BackgroundWrites.For(runtime.Engine).WaitUntilWritten(TimeSpan.FromSeconds(10)));
             saved = File.ReadAllBytes(save);
             throw new InvalidOperationException("the probe's failure");
         }, errors);

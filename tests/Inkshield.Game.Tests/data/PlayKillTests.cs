@@ -54,7 +54,8 @@ public sealed class PlayKillTests
             var stored = new Stock(0, 0, 0);
             for (var kill = 0; kill < kills; kill++)
             {
-                var run = await PlayAndStop(folder, stored, TimeSpan.FromMilliseconds(random.Next(200, 3000)), sigterm);
+                // Up to six seconds: past the loading screen's ad and the first wins, which keep the wall clock.
+                var run = await PlayAndStop(folder, stored, TimeSpan.FromMilliseconds(random.Next(200, 6000)), sigterm);
                 runs.Add(run);
                 stored = run.Stored;
             }
