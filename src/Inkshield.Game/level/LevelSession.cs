@@ -1,7 +1,9 @@
 using System.Numerics;
+using Inkshield.Engine.Content;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
+using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
 using Inkshield.Game.platform;
@@ -52,8 +54,16 @@ public sealed class LevelSession : IDisposable
     public int LevelCount => LevelManager.Instance!.countLevel;
 
     /// <summary>Starts the game and opens level <paramref name="number"/> (1-based) with the game's random draws seeded by <paramref name="seed"/>.</summary>
-    public static LevelSession Open(int number, int seed, string? contentRoot = null)
+    public static LevelSession Open(int number, int seed, string? contentRoot = null) => Open(LevelSource.Catalogue(number), seed, contentRoot);
+
+    /// <summary>
+    /// Starts the game and opens the level <paramref name="source"/> names with the game's random draws seeded by
+    /// <paramref name="seed"/>; a level file plays as the catalogue's only level.
+    /// </summary>
+    /// <exception cref="ContentException">The level file did not load; the message says why.</exception>
+    public static LevelSession Open(LevelSource source, int seed, string? contentRoot = null)
     {
+        ArgumentNullException.ThrowIfNull(source);
         var data = Directory.CreateTempSubdirectory("inkshield-level-").FullName;
         GameRuntime? runtime = null;
         IDisposable? scope = null;
@@ -63,7 +73,7 @@ public sealed class LevelSession : IDisposable
             runtime = GameRuntime.Start(launch, new ManualClock());
             scope = runtime.Engine.Enter();
             var session = new LevelSession(data, runtime, scope);
-            session.Start(number);
+            session.Start(source);
             return session;
         }
         catch
@@ -109,8 +119,9 @@ public sealed class LevelSession : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    private void Start(int number)
+    private void Start(LevelSource source)
     {
+        var number = source.Number;
         GameScene.Load(Engine);
         Step();
         // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
@@ -118,6 +129,10 @@ public sealed class LevelSession : IDisposable
         for (var i = 0; i < LoadingFrameLimit && loading is not null && loading.activeInHierarchy; i++)
         {
             Step();
+        }
+        if (source.File is { } file)
+        {
+            LevelManager.Instance!.lstLevel = [LoadOutsideLevel(file)];
         }
         if (number < 1 || number > LevelCount)
         {
@@ -141,6 +156,15 @@ public sealed class LevelSession : IDisposable
         {
             throw new InvalidOperationException($"Level {number} did not spawn.");
         }
+    }
+
+    // The file is read in place of a content path, so its templates resolve from the game's content as a catalogue level's do.
+    private Level LoadOutsideLevel(string file)
+    {
+        var path = "outside/" + Path.GetFileName(file);
+        Engine.SetService(Engine.RequireService<AppResources>().WithFile(path, file));
+        var template = AssetRegistry.For(Engine).Load<GameObject>(path);
+        return template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
     }
 
     private static Vector2 Screen(Vector2 world) =>

@@ -9,13 +9,16 @@ public enum LevelVerifierOutcome
     /// <summary>A character died or the countdown's judgement failed.</summary>
     Lost,
 
-    /// <summary>Nothing decided the level before the time limit (a stroke that never started play).</summary>
+    /// <summary>Nothing decided the level before the time limit, or there was no stroke to play.</summary>
     Undecided,
 }
 
 /// <summary>One played attempt: how it ended, the stars of a win, and the game time it took.</summary>
 public sealed record LevelVerifierRun(LevelVerifierOutcome Outcome, int Stars, float SimulatedSeconds)
 {
+    /// <summary>A run that was not played (no stroke to play, or the level did not load).</summary>
+    public static LevelVerifierRun NotPlayed { get; } = new(LevelVerifierOutcome.Undecided, 0, 0f);
+
     /// <summary>The attempt won the level.</summary>
     public bool Won => Outcome == LevelVerifierOutcome.Won;
 }

@@ -5,9 +5,6 @@ namespace Inkshield.Game.level;
 /// <summary>One finger stroke in world units: its points, the seconds between them and the wait before the finger goes down.</summary>
 public sealed record LevelVerifierStroke(IReadOnlyList<Vector2> Points, float PointSeconds, float StartDelay)
 {
-    /// <summary>A tap: the finger goes down at one point and lifts on the next frame.</summary>
-    public static LevelVerifierStroke Tap(Vector2 at) => new([at], 1f / 60f, 0f);
-
     /// <summary>How far a nudged stroke may land from the drawn one, in world units along each axis.</summary>
     public const float NudgeDistance = 0.2f;
 

@@ -1,0 +1,43 @@
+using Inkshield.Game.core;
+
+namespace Inkshield.Game.level;
+
+/// <summary>Plays one stroke on an opened level to its verdict: won, lost, or undecided when the time limit passes.</summary>
+public static class LevelPlayer
+{
+    /// <summary>Game seconds allowed after the countdown would have run out before a run counts as undecided.</summary>
+    public const float ExtraSeconds = 3f;
+
+    /// <summary>Draws <paramref name="stroke"/> on the level of <paramref name="session"/> and steps frames until the level is decided.</summary>
+    public static LevelVerifierRun Play(LevelSession session, LevelVerifierStroke stroke)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(stroke);
+        var engine = session.Engine;
+        var level = session.Level;
+        var game = GameController.Instance!;
+        var countDown = CountDown.Instance!;
+        var draw = DrawController.Instance!;
+        var limit = stroke.EndSeconds + level.maxTimeCount + ExtraSeconds;
+        var seconds = 0f;
+        using var wins = new LevelWinWatch();
+        foreach (var _ in new PlayDriver(engine, TimeProvider.System).Draw(stroke).Concat(PlayDriver.Frames(int.MaxValue)))
+        {
+            if (seconds > limit)
+            {
+                break;
+            }
+            engine.RunFrame(LevelSession.FrameSeconds);
+            seconds += LevelSession.FrameSeconds;
+            if (game.finish || wins.Sent)
+            {
+                return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
+            }
+            if (PlayOutcome.MainDied(level) || (draw.drawed && countDown.endGame))
+            {
+                return new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, seconds);
+            }
+        }
+        return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds);
+    }
+}
