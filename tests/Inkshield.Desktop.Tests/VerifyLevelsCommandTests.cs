@@ -14,7 +14,7 @@ public sealed class VerifyLevelsCommandTests
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(0, code);
         Assert.Equal(3, lines.Length);
-        Assert.Matches(@"^\s+2  Normal\s+won won\s+[123]\s+\d+ %\s+[\d.]+s\s+[\d.]+s  pass$", lines[1]);
+        Assert.Matches(@"^\s+2  Normal\s+won won\s+[123]\s+lost\s+\d+ %\s+[\d.]+s\s+[\d.]+s  pass$", lines[1]);
         Assert.Equal("1 passed, 0 failed", lines[2]);
     }
 
@@ -33,6 +33,22 @@ public sealed class VerifyLevelsCommandTests
         Assert.True(Number(dots[0], "cy") < Number(dots[1], "cy") && Number(dots[1], "cy") < Number(dots[3], "cy") && Number(dots[3], "cy") < Number(dots[2], "cy"));
         Assert.Equal(Number(dots[1], "cx") - Number(dots[0], "cx"), Number(dots[3], "cx") - Number(dots[2], "cx"), 0.2f);
         Assert.Equal(dots.Count, svg.Descendants(ns + "polyline").Single().Attribute("points")!.Value.Split(' ').Length);
+    }
+
+    [Fact]
+    public void A_level_file_that_does_not_load_gets_a_fail_row_with_its_reason()
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("inkshield-file-").FullName, "damaged.json");
+        File.WriteAllText(file, "{ \"format\": 1, \"root\": ");
+        using var output = new StringWriter();
+
+        var code = VerifyLevelsCommand.Run(new HostOptions { Seeds = 1, Files = [file] }, output);
+
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(VerifyLevelsCommand.LevelsFailed, code);
+        Assert.StartsWith("damaged.json  FAIL (does not load: outside/damaged.json: not valid JSON", lines[1], StringComparison.Ordinal);
+        Assert.Equal("0 passed, 1 failed", lines[2]);
     }
 
     [Fact]

@@ -31,13 +31,13 @@ public static class LevelPlayer
             seconds += LevelSession.FrameSeconds;
             if (game.finish || wins.Sent)
             {
-                return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
+                return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds, draw.Ink);
             }
             if (PlayOutcome.MainDied(level) || (draw.drawed && countDown.endGame))
             {
-                return new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, seconds);
+                return new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, seconds, draw.Ink);
             }
         }
-        return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds);
+        return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds, draw.Ink);
     }
 }

@@ -13,8 +13,8 @@ public enum LevelVerifierOutcome
     Undecided,
 }
 
-/// <summary>One played attempt: how it ended, the stars of a win, and the game time it took.</summary>
-public sealed record LevelVerifierRun(LevelVerifierOutcome Outcome, int Stars, float SimulatedSeconds)
+/// <summary>One played attempt: how it ended, the stars of a win, the game time it took and the ink it left (1 is full).</summary>
+public sealed record LevelVerifierRun(LevelVerifierOutcome Outcome, int Stars, float SimulatedSeconds, float InkLeft = 1f)
 {
     /// <summary>A run that was not played (no stroke to play, or the level did not load).</summary>
     public static LevelVerifierRun NotPlayed { get; } = new(LevelVerifierOutcome.Undecided, 0, 0f);
