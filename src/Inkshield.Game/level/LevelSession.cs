@@ -27,12 +27,14 @@ public sealed class LevelSession : IDisposable
     private readonly string _data;
     private readonly GameRuntime _runtime;
     private readonly IDisposable _scope;
+    private readonly IDisposable? _outer;
 
-    private LevelSession(string data, GameRuntime runtime, IDisposable scope)
+    private LevelSession(string data, GameRuntime runtime, IDisposable scope, IDisposable? outer)
     {
         _data = data;
         _runtime = runtime;
         _scope = scope;
+        _outer = outer;
     }
 
     /// <summary>The running engine.</summary>
@@ -67,12 +69,14 @@ public sealed class LevelSession : IDisposable
         var data = Directory.CreateTempSubdirectory("inkshield-level-").FullName;
         GameRuntime? runtime = null;
         IDisposable? scope = null;
+        // A new engine makes itself current: whatever engine this thread ran before is made current again at the end.
+        IDisposable? outer = Inkshield.Engine.Engine.CurrentOrNull?.Enter();
         try
         {
             var launch = new LaunchOptions { DataDirectory = data, LogToConsole = false, Seed = seed, ContentRoot = contentRoot };
             runtime = GameRuntime.Start(launch, new ManualClock());
             scope = runtime.Engine.Enter();
-            var session = new LevelSession(data, runtime, scope);
+            var session = new LevelSession(data, runtime, scope, outer);
             session.Start(source);
             return session;
         }
@@ -80,6 +84,7 @@ public sealed class LevelSession : IDisposable
         {
             scope?.Dispose();
             runtime?.Dispose();
+            outer?.Dispose();
             Directory.Delete(data, recursive: true);
             throw;
         }
@@ -116,6 +121,7 @@ public sealed class LevelSession : IDisposable
     {
         _scope.Dispose();
         _runtime.Dispose();
+        _outer?.Dispose();
         Directory.Delete(_data, recursive: true);
     }
 

@@ -42,7 +42,7 @@ public sealed class LevelSolver
         // One session stays open on this thread to check candidates against the level as it stands before a stroke.
         using var look = LevelSession.Open(source, 1, _options.ContentRoot);
         var canvas = new LevelCanvas(look);
-        var characters = LevelVerifier.Characters(look.Level);
+        var anchors = new Anchors(look.Level, canvas);
         var random = new Random(_options.SearchSeed);
         var shapes = new StrokeShapes(random);
         var elite = new List<(StrokeCandidate Stroke, float Score)>();
@@ -57,7 +57,7 @@ public sealed class LevelSolver
             var batch = new List<StrokeCandidate>(batchSize);
             for (var tries = 0; batch.Count < batchSize && tries < batchSize * 50; tries++)
             {
-                var candidate = BeginInTheOpen(Propose(shapes, random, canvas, characters, elite, best));
+                var candidate = BeginInTheOpen(Propose(shapes, random, anchors, elite, best));
                 if (Drawable(candidate, canvas))
                 {
                     batch.Add(candidate);
@@ -94,8 +94,8 @@ public sealed class LevelSolver
         return new LevelSolverResult(source, best, bestRun, plays, firstSturdyWin, _wallClock.GetElapsedTime(started));
     }
 
-    // Half the time a fresh shape around a character or anywhere; otherwise a change to a close or winning stroke.
-    private static StrokeCandidate Propose(StrokeShapes shapes, Random random, LevelCanvas canvas, List<Vector2> characters, List<(StrokeCandidate Stroke, float Score)> elite, StrokeCandidate? best)
+    // Half the time a fresh shape around a place that matters; otherwise a change to a close or winning stroke.
+    private static StrokeCandidate Propose(StrokeShapes shapes, Random random, Anchors anchors, List<(StrokeCandidate Stroke, float Score)> elite, StrokeCandidate? best)
     {
         var roll = random.NextSingle();
         if (best is not null && roll < 0.3f)
@@ -107,10 +107,7 @@ public sealed class LevelSolver
             var parent = elite[random.Next(elite.Count)].Stroke;
             return shapes.Jitter(parent, 0.2f + random.NextSingle() * 1.5f);
         }
-        var anchor = characters.Count > 0 && random.NextSingle() < 0.75f
-            ? characters[random.Next(characters.Count)]
-            : canvas.Min + (canvas.Max - canvas.Min) * new Vector2(random.NextSingle(), random.NextSingle());
-        return shapes.Any(anchor);
+        return shapes.Any(anchors.Pick(random));
     }
 
     // A stroke begun inside an object is refused until the finger leaves it: drawn the other way it starts at once.
