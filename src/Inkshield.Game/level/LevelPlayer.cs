@@ -1,8 +1,12 @@
+using Inkshield.Engine.UI;
 using Inkshield.Game.core;
 
 namespace Inkshield.Game.level;
 
-/// <summary>Plays one stroke on an opened level to its verdict: won, lost, or undecided when the time limit passes.</summary>
+/// <summary>
+/// Plays one stroke on an opened level to its verdict: won, lost, or undecided when the time limit passes. The
+/// session is for judging only afterwards: its interface no longer fills a draw list.
+/// </summary>
 public static class LevelPlayer
 {
     /// <summary>Game seconds allowed after the countdown would have run out before a run counts as undecided.</summary>
@@ -19,6 +23,8 @@ public static class LevelPlayer
         var countDown = CountDown.Instance!;
         var draw = DrawController.Instance!;
         var limit = stroke.EndSeconds + level.maxTimeCount + ExtraSeconds;
+        // Nothing is drawn: the interface is laid out for the finger's hit tests only.
+        UiSystem.For(engine).FillsDrawList = false;
         var seconds = 0f;
         using var wins = new LevelWinWatch();
         foreach (var _ in new PlayDriver(engine, TimeProvider.System).Draw(stroke).Concat(PlayDriver.Frames(int.MaxValue)))

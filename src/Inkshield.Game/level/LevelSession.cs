@@ -169,7 +169,16 @@ public sealed class LevelSession : IDisposable
     {
         var path = "outside/" + Path.GetFileName(file);
         Engine.SetService(Engine.RequireService<AppResources>().WithFile(path, file));
-        var template = AssetRegistry.For(Engine).Load<GameObject>(path);
+        GameObject template;
+        try
+        {
+            template = AssetRegistry.For(Engine).Load<GameObject>(path);
+        }
+        catch (ContentException e)
+        {
+            // The problem is named by the file's own path, not the content path it was read in place of.
+            throw new ContentException(e.Message.Replace($"{AppResources.ContentFolderName}/{path}", file, StringComparison.Ordinal), e);
+        }
         return template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
     }
 
