@@ -1,6 +1,7 @@
 using System.Globalization;
 using Inkshield.Desktop.CommandLine;
 using Inkshield.Game.level;
+using Inkshield.Game.level.Solving;
 
 namespace Inkshield.Desktop;
 
@@ -63,10 +64,25 @@ internal static class VerifyLevelsCommand
         output.WriteLine($"{passed} passed, {failed} failed");
         if (options.Plot is { } plot && options.Files.Count == 0)
         {
-            File.WriteAllText(plot, DifficultyPlot.Svg(winRates));
-            output.WriteLine($"Difficulty curve written to {plot}");
+            var efforts = SolverEfforts(levels, settings.Jobs, output);
+            File.WriteAllText(plot, DifficultyPlot.Svg(winRates, efforts));
+            output.WriteLine($"Difficulty curves written to {plot}");
         }
         return failed == 0 ? 0 : LevelsFailed;
+    }
+
+    // The second difficulty figure: how many plays the solver needs, not knowing the solution, until a stroke wins on every seed.
+    private static List<(int Level, int? Plays)> SolverEfforts(IReadOnlyList<LevelSource> levels, int jobs, TextWriter output)
+    {
+        var solver = new LevelSolver(new LevelSolverOptions { StopAtFirstSturdyWin = true, Jobs = jobs }, TimeProvider.System);
+        var efforts = new List<(int Level, int? Plays)>();
+        foreach (var level in levels)
+        {
+            var effort = solver.Solve(level).PlaysToFirstSturdyWin;
+            output.WriteLine(effort is { } plays ? $"level {level.Name}: the solver's first sturdy win after {plays} plays" : $"level {level.Name}: the solver found no sturdy win");
+            efforts.Add((level.Number, effort));
+        }
+        return efforts;
     }
 
     /// <summary>One row of the table; "taken" is the time the level's plays took together, on whatever threads.</summary>

@@ -52,6 +52,22 @@ public sealed class VerifyLevelsCommandTests
     }
 
     [Fact]
+    public void The_solver_effort_panel_puts_more_plays_higher_on_a_log_axis_and_an_unsolved_level_on_top()
+    {
+        var svg = System.Xml.Linq.XDocument.Parse(DifficultyPlot.Svg([(1, 0.2f), (2, 0.1f), (3, 0f)], [(1, 10), (2, 1000), (3, null)]));
+        System.Xml.Linq.XNamespace ns = "http://www.w3.org/2000/svg";
+        float Y(System.Xml.Linq.XElement dot) => float.Parse(dot.Attribute("cy")!.Value, System.Globalization.CultureInfo.InvariantCulture);
+
+        var efforts = svg.Descendants(ns + "circle").Skip(3).ToList();
+        Assert.Equal(["level 1: 10 plays", "level 2: 1,000 plays", "level 3: not solved"], efforts.Select(dot => dot.Value));
+        Assert.Equal(2 * DifficultyPlot.Height, int.Parse(svg.Root!.Attribute("height")!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        // Below the first panel; 10 to 1,000 plays is two decades, 1,000 to the unsolved top line one more.
+        Assert.All(efforts, dot => Assert.True(Y(dot) > DifficultyPlot.Height));
+        Assert.Equal(Y(efforts[0]) - Y(efforts[1]), 2 * (Y(efforts[1]) - Y(efforts[2])), 0.2f);
+        Assert.Equal("#D9442B", efforts[2].Attribute("fill")!.Value);
+    }
+
+    [Fact]
     public void A_level_outside_the_catalogue_is_a_usage_error()
     {
         using var output = new StringWriter();

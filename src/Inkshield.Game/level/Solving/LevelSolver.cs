@@ -52,7 +52,7 @@ public sealed class LevelSolver
         int? firstSturdyWin = null;
         var batchSize = Math.Max(4, _options.Jobs * 2);
         // With the same jobs and seed the search is the same whatever the scheduling: results come back in order.
-        while (_wallClock.GetElapsedTime(started) < _options.Budget && plays < (_options.MaxPlays ?? int.MaxValue))
+        while (_wallClock.GetElapsedTime(started) < _options.Budget && plays < (_options.MaxPlays ?? int.MaxValue) && !(_options.StopAtFirstSturdyWin && best is not null))
         {
             var batch = new List<StrokeCandidate>(batchSize);
             for (var tries = 0; batch.Count < batchSize && tries < batchSize * 50; tries++)

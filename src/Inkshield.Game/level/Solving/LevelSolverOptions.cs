@@ -9,6 +9,9 @@ public sealed record LevelSolverOptions
     /// <summary>Plays after which the search stops at the end of its batch; null for no limit but the budget.</summary>
     public int? MaxPlays { get; init; }
 
+    /// <summary>Stop at the first stroke that wins on every seed instead of looking on for less ink (for the solver's effort).</summary>
+    public bool StopAtFirstSturdyWin { get; init; }
+
     /// <summary>Threads the plays are spread over, each play in its own engine; one per core by default.</summary>
     public int Jobs { get; init; } = PlayPool.DefaultJobs;
 
