@@ -20,7 +20,14 @@ public class HeadlessPlayBenchmarks
 
     public static IEnumerable<int> Levels() => HeavyLevels;
 
-    [Benchmark(Description = "one play of the level's solution")]
+    [Benchmark(Description = "opening the level (a fresh game up to the settled level)")]
+    public int Open()
+    {
+        using var session = LevelSession.Open(Level, 1);
+        return session.LevelCount;
+    }
+
+    [Benchmark(Description = "one play of the level's solution, opening included")]
     public LevelVerifierOutcome OnePlay() => Play(Level, 1);
 
     /// <summary>Plays level <paramref name="level"/>'s solution nudged by <paramref name="seed"/>.</summary>
