@@ -107,6 +107,10 @@ public sealed class LevelSolver
             var parent = elite[random.Next(elite.Count)].Stroke;
             return shapes.Jitter(parent, 0.2f + random.NextSingle() * 1.5f);
         }
+        if (random.NextSingle() < 0.15f && anchors.TryPickSpan(random, out var from, out var to))
+        {
+            return shapes.Span(from, to);
+        }
         return shapes.Any(anchors.Pick(random));
     }
 

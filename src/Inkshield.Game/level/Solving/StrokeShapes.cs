@@ -71,6 +71,15 @@ public sealed class StrokeShapes(Random random)
         return new("cup", [middle + new Vector2(-half, depth), middle + new Vector2(-half, 0f), middle + new Vector2(half, 0f), middle + new Vector2(half, depth)]);
     }
 
+    /// <summary>A line from near one resting place to near another, sagging or arching a little.</summary>
+    public StrokeCandidate Span(Vector2 from, Vector2 to)
+    {
+        var start = from + new Vector2(Range(-1f, 1f), Range(-0.3f, 0.8f));
+        var end = to + new Vector2(Range(-1f, 1f), Range(-0.3f, 0.8f));
+        var middle = Vector2.Lerp(start, end, 0.5f) + new Vector2(0f, Range(-1.5f, 1.5f));
+        return new("span", [start, middle, end]);
+    }
+
     /// <summary>A piece of a circle near the anchor.</summary>
     public StrokeCandidate Arc(Vector2 anchor)
     {
