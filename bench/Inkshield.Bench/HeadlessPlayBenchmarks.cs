@@ -10,6 +10,8 @@ namespace Inkshield.Bench;
 /// </summary>
 [MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
+// As the executable runs: a collector on every core.
+[GcServer(true)]
 public class HeadlessPlayBenchmarks
 {
     /// <summary>The levels whose plays cost the most.</summary>

@@ -9,6 +9,8 @@ namespace Inkshield.Bench;
 /// </summary>
 [MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
+// As the executable runs: a collector on every core.
+[GcServer(true)]
 public class ParallelPlayBenchmarks
 {
     private const int Seeds = 5;
