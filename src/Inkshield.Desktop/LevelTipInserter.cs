@@ -67,8 +67,8 @@ internal static class LevelTipInserter
         return text.ToString();
     }
 
-    // The white space that starts the line holding the byte at offset.
-    private static string IndentAt(byte[] bytes, long offset)
+    /// <summary>The white space that starts the line holding the byte at <paramref name="offset"/>.</summary>
+    internal static string IndentAt(byte[] bytes, long offset)
     {
         var start = (int)offset;
         while (start > 0 && bytes[start - 1] != (byte)'\n')

@@ -9,6 +9,7 @@ var commands = new CommandTable
     [HostCommandLine.PlayCommand] = PlayCommand.Run,
     [HostCommandLine.BenchCommand] = BenchCommand.Run,
     [HostCommandLine.VerifyLevelsCommand] = VerifyLevelsCommand.Run,
+    [HostCommandLine.SolveCommand] = SolveCommand.Run,
     [HostCommandLine.AutoplayCommand] = AutoplayCommand.Run,
     [HostCommandLine.ScreensCommand] = ScreensCommand.Run,
     ["demo"] = PlayCommand.RunDemo,

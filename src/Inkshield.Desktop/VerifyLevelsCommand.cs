@@ -1,10 +1,14 @@
 using System.Globalization;
 using Inkshield.Desktop.CommandLine;
 using Inkshield.Game.level;
+using Inkshield.Game.level.Solving;
 
 namespace Inkshield.Desktop;
 
-/// <summary>Plays every level (or one) headless with its solution, a tap and random strokes, and prints a row per level.</summary>
+/// <summary>
+/// Plays every catalogue level (or one, or level files) headless with its solution, the null play and random
+/// strokes, on all cores, and prints a row per level in level order.
+/// </summary>
 internal static class VerifyLevelsCommand
 {
     /// <summary>Exit code when at least one level fails.</summary>
@@ -22,23 +26,32 @@ internal static class VerifyLevelsCommand
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
-        var verifier = new LevelVerifier(options.Seeds is { } seeds ? new LevelVerifierOptions { Seeds = seeds } : new LevelVerifierOptions(), TimeProvider.System);
-        var count = verifier.CountLevels();
-        if (options.Level is { } only && only > count)
+        var settings = new LevelVerifierOptions();
+        settings = settings with { Seeds = options.Seeds ?? settings.Seeds, Jobs = options.Jobs ?? settings.Jobs };
+        var verifier = new LevelVerifier(settings, TimeProvider.System);
+        IReadOnlyList<LevelSource> levels;
+        if (options.Files.Count > 0)
         {
-            output.WriteLine($"There is no level {only}: the catalogue holds {count}.");
-            return CommandTable.UsageError;
+            levels = [.. options.Files.Select(LevelSource.FromFile)];
         }
-        IEnumerable<int> numbers = options.Level is { } level ? [level] : Enumerable.Range(1, count);
-        output.WriteLine("level  kind            solution per seed     stars  random wins  simulated  taken   result");
+        else
+        {
+            var count = verifier.CountLevels();
+            if (options.Level is { } only && only > count)
+            {
+                output.WriteLine($"There is no level {only}: the catalogue holds {count}.");
+                return CommandTable.UsageError;
+            }
+            levels = options.Level is { } level ? [LevelSource.Catalogue(level)] : [.. Enumerable.Range(1, count).Select(LevelSource.Catalogue)];
+        }
+        output.WriteLine("level  kind            solution per seed     stars  null play  random wins  simulated  taken   result");
         var passed = 0;
         var failed = 0;
         var winRates = new List<(int Level, float WinRate)>();
-        foreach (var number in numbers)
+        foreach (var report in verifier.Verify(levels))
         {
-            var report = verifier.Verify(number);
             output.WriteLine(Row(report));
-            winRates.Add((number, report.RandomWinRate));
+            winRates.Add((report.Source.Number, report.RandomWinRate));
             if (report.Passed)
             {
                 passed++;
@@ -49,24 +62,44 @@ internal static class VerifyLevelsCommand
             }
         }
         output.WriteLine($"{passed} passed, {failed} failed");
-        if (options.Plot is { } plot)
+        if (options.Plot is { } plot && options.Files.Count == 0)
         {
-            File.WriteAllText(plot, DifficultyPlot.Svg(winRates));
-            output.WriteLine($"Difficulty curve written to {plot}");
+            var efforts = SolverEfforts(levels, settings.Jobs, output);
+            File.WriteAllText(plot, DifficultyPlot.Svg(winRates, efforts));
+            output.WriteLine($"Difficulty curves written to {plot}");
         }
         return failed == 0 ? 0 : LevelsFailed;
     }
 
+    // The second difficulty figure: how many plays the solver needs, not knowing the solution, until a stroke wins on every seed.
+    private static List<(int Level, int? Plays)> SolverEfforts(IReadOnlyList<LevelSource> levels, int jobs, TextWriter output)
+    {
+        var solver = new LevelSolver(new LevelSolverOptions { StopAtFirstSturdyWin = true, Jobs = jobs }, TimeProvider.System);
+        var efforts = new List<(int Level, int? Plays)>();
+        foreach (var level in levels)
+        {
+            var effort = solver.Solve(level).PlaysToFirstSturdyWin;
+            output.WriteLine(effort is { } plays ? $"level {level.Name}: the solver's first sturdy win after {plays} plays" : $"level {level.Name}: the solver found no sturdy win");
+            efforts.Add((level.Number, effort));
+        }
+        return efforts;
+    }
+
+    /// <summary>One row of the table; "taken" is the time the level's plays took together, on whatever threads.</summary>
     private static string Row(LevelVerifierReport report)
     {
-        var seeds = report.UnavailableReason is not null ? "not played"
-            : report.HasSolution ? string.Join(' ', report.SolutionRuns.Select(Mark)) : "no solution";
+        if (report.LoadError is { } error)
+        {
+            return $"{report.Source.Name,5}  FAIL (does not load: {error})";
+        }
+        var seeds = report.HasSolution ? string.Join(' ', report.SolutionRuns.Select(Mark)) : "no solution";
         var result = report.Passed ? "pass"
-            : report.UnavailableReason is { } reason ? $"FAIL (unavailable: {reason})"
-            : report.Tap.Won ? "FAIL (a tap wins)" : "FAIL";
+            : report.WinnableWithoutALine ? "FAIL (winnable without a line)"
+            : report.NullPlay.Outcome == LevelVerifierOutcome.Undecided ? "FAIL (the null play was undecided)"
+            : "FAIL";
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{report.Number,5}  {report.Kind,-14}  {seeds,-20}  {report.SolutionStars,5}  {report.RandomWinRate,11:P0}  {report.SimulatedSeconds,8:F1}s  {report.Elapsed.TotalSeconds,5:F1}s  {result}");
+            $"{report.Source.Name,5}  {report.Kind,-14}  {seeds,-20}  {report.SolutionStars,5}  {Mark(report.NullPlay),9}  {report.RandomWinRate,11:P0}  {report.SimulatedSeconds,8:F1}s  {report.Elapsed.TotalSeconds,5:F1}s  {result}");
     }
 
     private static string Mark(LevelVerifierRun run) => run.Outcome switch

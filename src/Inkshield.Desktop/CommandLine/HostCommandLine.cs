@@ -15,8 +15,11 @@ internal static class HostCommandLine
     /// <summary>The benchmark command, the only one that takes <c>--scene</c>.</summary>
     public const string BenchCommand = "bench";
 
-    /// <summary>The level check, the only one that takes <c>--seeds</c> and <c>--level</c>.</summary>
+    /// <summary>The level check, the only one that takes <c>--seeds</c> and <c>--plot</c>.</summary>
     public const string VerifyLevelsCommand = "verify-levels";
+
+    /// <summary>The search for a winning stroke, the only one that takes <c>--budget</c> and <c>--write</c>.</summary>
+    public const string SolveCommand = "solve";
 
     /// <summary>Plays the levels headless through the interface, the only command that takes <c>--levels</c>.</summary>
     public const string AutoplayCommand = "autoplay";
@@ -34,6 +37,7 @@ internal static class HostCommandLine
           bench                run the stress scene (or --scene FILE) and print frame costs
           verify-levels        play every level headless with its solution, a tap and random strokes; exit 1 if any fails
           level-sheet          render every level as it opens and solved: content/HintImg/N.png and docs/levels.png (Xvfb without a display)
+          solve                search a winning stroke for --level N or --file FILE on all cores and print it (--write stores it)
           add-tips             give every catalogue level lacking it the hint (tip child and imgTip); changes nothing twice
           autoplay             play the levels headless from the home screen by taps and strokes; exit 1 if any fails
           screens              play through every screen in a window and save a picture of each (--out DIR)
@@ -49,7 +53,11 @@ internal static class HostCommandLine
           --start-level        open the stored level at once (developer shortcut past the home screen; bench: with --scene)
           --scene FILE         bench: run this scene file (relative to the content folder) instead of the stress scene
           --seeds K            verify-levels: play each solution with seeds 1..K (default 5)
-          --level N            verify-levels: check level N only
+          --level N            verify-levels, solve: catalogue level N only
+          --file FILE          verify-levels, solve: a level file outside the catalogue (verify-levels: repeat for more)
+          --jobs N             verify-levels, solve: run the headless plays on N threads (default: one per core)
+          --budget SECONDS     solve: seconds of search (default 60)
+          --write              solve: store the stroke found as the level's LevelSolution in its file
           --plot FILE          verify-levels: also write the random-stroke win rate per level as an SVG chart
           --levels N           autoplay: play the first N levels only (default: all)
           --out DIR            screens: the folder for the pictures (default docs/screens/CODE, CODE the language)
@@ -84,7 +92,12 @@ internal static class HostCommandLine
                 options = options with { StartLevel = true };
                 continue;
             }
-            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene" or "--seeds" or "--level" or "--plot" or "--levels" or "--out"))
+            if (name == "--write")
+            {
+                options = options with { Write = true };
+                continue;
+            }
+            if (name is not ("--data-dir" or "--frames" or "--screenshot" or "--seed" or "--lang" or "--scene" or "--seeds" or "--level" or "--plot" or "--levels" or "--out" or "--file" or "--jobs" or "--budget"))
             {
                 return Fail(command, options, $"unknown option '{name}'");
             }
@@ -124,7 +137,10 @@ internal static class HostCommandLine
                 case "--out":
                     options = options with { Out = value };
                     break;
-                case "--seeds" or "--level" or "--levels":
+                case "--file":
+                    options = options with { Files = [.. options.Files, value] };
+                    break;
+                case "--seeds" or "--level" or "--levels" or "--jobs" or "--budget":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                     {
                         return Fail(command, options, $"{name} needs a whole number of at least 1, not '{value}'");
@@ -133,6 +149,8 @@ internal static class HostCommandLine
                     {
                         "--seeds" => options with { Seeds = count },
                         "--level" => options with { Level = count },
+                        "--jobs" => options with { Jobs = count },
+                        "--budget" => options with { Budget = count },
                         _ => options with { Levels = count },
                     };
                     break;
@@ -153,9 +171,25 @@ internal static class HostCommandLine
         {
             return Fail(command, options, $"--scene is an option of '{BenchCommand}' only");
         }
-        if ((options.Seeds is not null || options.Level is not null) && command != VerifyLevelsCommand)
+        if (options.Seeds is not null && command != VerifyLevelsCommand)
         {
-            return Fail(command, options, $"--seeds and --level are options of '{VerifyLevelsCommand}' only");
+            return Fail(command, options, $"--seeds is an option of '{VerifyLevelsCommand}' only");
+        }
+        if ((options.Level is not null || options.Files.Count > 0 || options.Jobs is not null) && command is not (VerifyLevelsCommand or SolveCommand))
+        {
+            return Fail(command, options, $"--level, --file and --jobs are options of '{VerifyLevelsCommand}' and '{SolveCommand}' only");
+        }
+        if (options.Level is not null && options.Files.Count > 0)
+        {
+            return Fail(command, options, "--level and --file contradict each other: give one");
+        }
+        if ((options.Budget is not null || options.Write) && command != SolveCommand)
+        {
+            return Fail(command, options, $"--budget and --write are options of '{SolveCommand}' only");
+        }
+        if (command == SolveCommand && (options.Level is null ? options.Files.Count != 1 : options.Files.Count != 0))
+        {
+            return Fail(command, options, $"'{SolveCommand}' needs one level: --level N or --file FILE");
         }
         if (options.Plot is not null && command != VerifyLevelsCommand)
         {

@@ -32,8 +32,20 @@ internal sealed record HostOptions
     /// <summary>verify-levels: seeds each level's solution is played with; null for the verifier's default.</summary>
     public int? Seeds { get; init; }
 
-    /// <summary>verify-levels: the one level (1-based) to verify; null for all.</summary>
+    /// <summary>verify-levels, solve: the one catalogue level (1-based); null for all (verify-levels) or a file (solve).</summary>
     public int? Level { get; init; }
+
+    /// <summary>verify-levels, solve: level files outside the catalogue to play, in the order given.</summary>
+    public IReadOnlyList<string> Files { get; init; } = [];
+
+    /// <summary>verify-levels, solve: threads the headless plays run on; null for one per core.</summary>
+    public int? Jobs { get; init; }
+
+    /// <summary>solve: seconds of search; null for the solver's default.</summary>
+    public int? Budget { get; init; }
+
+    /// <summary>solve: store the stroke found as the level's solution.</summary>
+    public bool Write { get; init; }
 
     /// <summary>verify-levels: where to write the difficulty curve as SVG; null for none.</summary>
     public string? Plot { get; init; }

@@ -139,9 +139,10 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
         // A shape's vertices share its colour: convert a colour once per run of equal ones, not per vertex.
         var converted = new NVector4(float.NaN);
         var color = default(Microsoft.Xna.Framework.Color);
+        var placed = toTarget.IsIdentity;
         for (var i = 0; i < used.Length; i++)
         {
-            var p = NVector2.Transform(used[i].Position, toTarget);
+            var p = placed ? used[i].Position : NVector2.Transform(used[i].Position, toTarget);
             if (used[i].Color != converted)
             {
                 converted = used[i].Color;

@@ -50,9 +50,10 @@ internal sealed class WorldDrawer(DrawSurface surface)
             {
                 if (item.Skeleton is { } skeleton)
                 {
-                    if (skeleton.FillGeometry(_skeleton))
+                    // Filled straight into window pixels: each vertex is transformed once, by its bone and the view together.
+                    if (skeleton.FillGeometry(_skeleton, skeleton.WorldMatrix * toPixels))
                     {
-                        surface.Skeleton(_skeleton, skeleton.WorldMatrix * toPixels, Color.White);
+                        surface.Skeleton(_skeleton, Matrix3x2.Identity, Color.White);
                     }
                     continue;
                 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Inkshield.Engine.Animation.Skeletal;
 using Inkshield.Engine.Scenes;
 
@@ -130,9 +131,9 @@ public abstract class SkeletonAnimationBase : Behaviour
         Pose();
     }
 
-    /// <summary>Writes what the skeleton shows, in skeleton space, into <paramref name="geometry"/>.</summary>
+    /// <summary>Writes what the skeleton shows into <paramref name="geometry"/>, in skeleton space carried on by <paramref name="placed"/> (none by default).</summary>
     /// <returns>False, leaving the buffers untouched, when there is no skeleton.</returns>
-    public bool FillGeometry(SkeletonGeometry geometry)
+    public bool FillGeometry(SkeletonGeometry geometry, Matrix3x2? placed = null)
     {
         ArgumentNullException.ThrowIfNull(geometry);
         if (_skeleton is null)
@@ -140,7 +141,7 @@ public abstract class SkeletonAnimationBase : Behaviour
             return false;
         }
 
-        geometry.Fill(_skeleton);
+        geometry.Fill(_skeleton, placed ?? Matrix3x2.Identity);
         return true;
     }
 

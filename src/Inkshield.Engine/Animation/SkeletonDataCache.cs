@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Inkshield.Engine.Animation.Skeletal;
 using Inkshield.Engine.Resources;
 
@@ -7,8 +8,14 @@ namespace Inkshield.Engine.Animation;
 /// Loaded skeleton files of one engine, by content-relative path: every component showing the same
 /// file shares one <see cref="SkeletonData"/>. Registered as an engine service on first use.
 /// </summary>
+/// <remarks>
+/// Skeleton data never changes once read, so engines running side by side (headless plays on every core) share
+/// what each file parsed to, for as long as the file's text is the same.
+/// </remarks>
 public sealed class SkeletonDataCache
 {
+    private static readonly ConcurrentDictionary<string, (string Text, SkeletonData Data)> Parsed = new(StringComparer.Ordinal);
+
     private readonly Engine _engine;
     private readonly Dictionary<string, SkeletonData> _loaded = new(StringComparer.Ordinal);
     private AppResources? _located;
@@ -45,7 +52,17 @@ public sealed class SkeletonDataCache
         }
 
         var resources = _engine.GetService<AppResources>() ?? (_located ??= AppResources.Locate(null));
-        data = SkeletonLoader.Parse(resources.ReadText(contentPath), $"{AppResources.ContentFolderName}/{contentPath}");
+        var text = resources.ReadText(contentPath);
+        var file = resources.PathOf(contentPath);
+        if (Parsed.TryGetValue(file, out var parsed) && string.Equals(parsed.Text, text, StringComparison.Ordinal))
+        {
+            data = parsed.Data;
+        }
+        else
+        {
+            data = SkeletonLoader.Parse(text, $"{AppResources.ContentFolderName}/{contentPath}");
+            Parsed[file] = (text, data);
+        }
         _loaded.Add(contentPath, data);
         return data;
     }

@@ -14,6 +14,9 @@ public sealed class AppResources
 
     private static readonly string[] TextExtensions = [".json", ".txt"];
 
+    // Content paths read from files elsewhere (a level made outside the game), keyed by content path.
+    private readonly Dictionary<string, string> _outsideFiles = new(StringComparer.Ordinal);
+
     /// <summary>Reads content from <paramref name="contentRoot"/>, which must exist.</summary>
     /// <exception cref="DirectoryNotFoundException">The folder does not exist.</exception>
     public AppResources(string contentRoot)
@@ -24,6 +27,23 @@ public sealed class AppResources
         {
             throw new DirectoryNotFoundException($"Content folder not found: {ContentRoot}");
         }
+    }
+
+    /// <summary>
+    /// These resources, with the content path <paramref name="relativePath"/> read from <paramref name="file"/>,
+    /// which may lie outside the content folder (what it refers to still comes from the folder).
+    /// </summary>
+    public AppResources WithFile(string relativePath, string file)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(relativePath);
+        ArgumentException.ThrowIfNullOrWhiteSpace(file);
+        var copy = new AppResources(ContentRoot);
+        foreach (var (path, outside) in _outsideFiles)
+        {
+            copy._outsideFiles[path] = outside;
+        }
+        copy._outsideFiles[relativePath.Replace('\\', '/')] = Path.GetFullPath(file);
+        return copy;
     }
 
     /// <summary>The content folder's full path.</summary>
@@ -66,7 +86,7 @@ public sealed class AppResources
     /// <exception cref="FileNotFoundException">The file does not exist; the message names its full path.</exception>
     public string ReadText(string relativePath)
     {
-        var path = PathOf(relativePath);
+        var path = _outsideFiles.TryGetValue(relativePath.Replace('\\', '/'), out var outside) ? outside : PathOf(relativePath);
         return AtomicFile.ReadAllTextOrNull(path) ?? throw new FileNotFoundException($"Content file not found: {path}", path);
     }
 

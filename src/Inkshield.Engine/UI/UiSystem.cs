@@ -42,8 +42,11 @@ public sealed class UiSystem : EngineSystem
         return engine.GetOrAddSystem(static e => new UiSystem(e));
     }
 
-    /// <summary>What to draw over the world this frame; refilled in the late update.</summary>
+    /// <summary>What to draw over the world this frame; refilled in the late update while <see cref="FillsDrawList"/>.</summary>
     public UiDrawList DrawList { get; } = new();
+
+    /// <summary>Whether the late update lays the interface out again into <see cref="DrawList"/>; off where nothing is drawn (headless plays).</summary>
+    public bool FillsDrawList { get; set; } = true;
 
     /// <summary>The part of the window no notch or rounded corner covers, in pixels (origin bottom-left); null for the whole window (desktop).</summary>
     public RectangleF? SafeArea { get; set; }
@@ -133,7 +136,10 @@ public sealed class UiSystem : EngineSystem
     public override void OnLateUpdate(float deltaTime)
     {
         DrawList.Clear();
-        Layout(DrawList);
+        if (FillsDrawList)
+        {
+            Layout(DrawList);
+        }
     }
 
     private void Layout(UiDrawList? draw)

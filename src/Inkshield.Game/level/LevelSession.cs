@@ -1,8 +1,10 @@
 using System.Numerics;
+using Inkshield.Engine.Content;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
+using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.core;
 using Inkshield.Game.platform;
@@ -28,11 +30,13 @@ public sealed class LevelSession : IDisposable
     private readonly string _data;
     private readonly GameRuntime _runtime;
     private readonly IDisposable _scope;
+    private readonly IDisposable? _outer;
     private List<ulong> _frameHashes = new();
     private bool _levelLive;
 
-    private LevelSession(string data, GameRuntime runtime, IDisposable scope)
+    private LevelSession(string data, GameRuntime runtime, IDisposable scope, IDisposable? outer)
     {
+        _outer = outer;
         _data = data;
         _runtime = runtime;
         _scope = scope;
@@ -69,12 +73,24 @@ public sealed class LevelSession : IDisposable
     /// Starts the game and opens level <paramref name="number"/> (1-based) with the game's random draws seeded by
     /// <paramref name="seed"/>; an unavailable level is not opened (<see cref="UnavailableReason"/>).
     /// </summary>
-    public static LevelSession Open(int number, int seed, string? contentRoot = null)
+    public static LevelSession Open(int number, int seed, string? contentRoot = null) => Open(LevelSource.Catalogue(number), seed, contentRoot);
+
+    /// <summary>
+    /// Starts the game and opens the level <paramref name="source"/> names with the game's random draws seeded by
+    /// <paramref name="seed"/>; a level file plays as the catalogue's only level.
+    /// </summary>
+    /// <exception cref="ContentException">The level file did not load; the message says why.</exception>
+    public static LevelSession Open(LevelSource source, int seed, string? contentRoot = null)
     {
+        ArgumentNullException.ThrowIfNull(source);
         var session = Start(seed, contentRoot);
         try
         {
-            session.OpenLevel(number);
+            if (source.File is { } file)
+            {
+                LevelManager.Instance!.lstLevel = [session.LoadOutsideLevel(file)];
+            }
+            session.OpenLevel(source.Number);
             return session;
         }
         catch
@@ -93,6 +109,8 @@ public sealed class LevelSession : IDisposable
         var data = Directory.CreateTempSubdirectory("inkshield-level-").FullName;
         GameRuntime? runtime = null;
         IDisposable? scope = null;
+        // A new engine makes itself current: whatever engine this thread ran before is made current again at the end.
+        IDisposable? outer = Inkshield.Engine.Engine.CurrentOrNull?.Enter();
         try
         {
             var launch = new LaunchOptions
@@ -105,7 +123,7 @@ public sealed class LevelSession : IDisposable
             };
             runtime = GameRuntime.Start(launch, new ManualClock());
             scope = runtime.Engine.Enter();
-            var session = new LevelSession(data, runtime, scope);
+            var session = new LevelSession(data, runtime, scope, outer);
             session.PassLoading();
             return session;
         }
@@ -113,6 +131,7 @@ public sealed class LevelSession : IDisposable
         {
             scope?.Dispose();
             runtime?.Dispose();
+            outer?.Dispose();
             Directory.Delete(data, recursive: true);
             throw;
         }
@@ -156,6 +175,7 @@ public sealed class LevelSession : IDisposable
     {
         _scope.Dispose();
         _runtime.Dispose();
+        _outer?.Dispose();
         Directory.Delete(_data, recursive: true);
     }
 
@@ -210,6 +230,24 @@ public sealed class LevelSession : IDisposable
         {
             Step();
         }
+    }
+
+    // The file is read in place of a content path, so its templates resolve from the game's content as a catalogue level's do.
+    private Level LoadOutsideLevel(string file)
+    {
+        var path = "outside/" + Path.GetFileName(file);
+        Engine.SetService(Engine.RequireService<AppResources>().WithFile(path, file));
+        GameObject template;
+        try
+        {
+            template = AssetRegistry.For(Engine).Load<GameObject>(path);
+        }
+        catch (ContentException e)
+        {
+            // The problem is named by the file's own path, not the content path it was read in place of.
+            throw new ContentException(e.Message.Replace($"{AppResources.ContentFolderName}/{path}", file, StringComparison.Ordinal), e);
+        }
+        return template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
     }
 
     private static Vector2 Screen(Vector2 world) =>

@@ -1,31 +1,21 @@
 using System.Numerics;
-using Inkshield.Engine.Rendering;
-using Inkshield.Engine.Storage;
-using Inkshield.Engine.Timing;
-using Inkshield.Game.core;
-using Inkshield.Game.data;
-using Inkshield.Game.platform;
-using Inkshield.Game.ui;
+using Inkshield.Engine.Content;
 
 namespace Inkshield.Game.level;
 
 /// <summary>
 /// Plays levels headless through the real input path: each run is a fresh game runtime with its own data
 /// folder and the game scene, the level opened as the player would open it, a stroke fed as finger
-/// positions, and frames stepped until the level is won, lost, or the time limit passes.
+/// positions, and frames stepped until the level is won, lost, or the time limit passes. The runs of all
+/// the levels asked for are spread over <see cref="LevelVerifierOptions.Jobs"/> threads, each run in its own
+/// engine, and give the same reports whatever the number of threads.
 /// </summary>
 public sealed class LevelVerifier
 {
-    /// <summary>Game seconds of one frame.</summary>
-    public const float FrameSeconds = LevelSession.FrameSeconds;
-
-    /// <summary>Game seconds allowed after the countdown would have run out before a run counts as undecided.</summary>
-    public const float ExtraSeconds = 3f;
-
     private readonly LevelVerifierOptions _options;
     private readonly TimeProvider _wallClock;
 
-    /// <summary>A verifier playing with <paramref name="options"/>; <paramref name="wallClock"/> times each level.</summary>
+    /// <summary>A verifier playing with <paramref name="options"/>; <paramref name="wallClock"/> times each run.</summary>
     public LevelVerifier(LevelVerifierOptions options, TimeProvider wallClock)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -34,86 +24,101 @@ public sealed class LevelVerifier
         {
             throw new ArgumentOutOfRangeException(nameof(options), options.Seeds, "At least one seed is needed.");
         }
+        ArgumentOutOfRangeException.ThrowIfLessThan(options.Jobs, 1, nameof(options));
         _options = options;
         _wallClock = wallClock;
     }
 
-    /// <summary>Number of levels in the game's catalogue.</summary>
-    public int CountLevels() => Play(1, 1, _ => null).LevelCount;
+    private int PlaysPerLevel => _options.Seeds + 1 + _options.RandomStrokes;
 
-    /// <summary>Verifies level <paramref name="number"/> (1-based): the solution on every seed, a tap, and the random strokes.</summary>
-    public LevelVerifierReport Verify(int number)
+    /// <summary>Number of levels in the game's catalogue.</summary>
+    public int CountLevels()
     {
-        var started = _wallClock.GetTimestamp();
-        var solutionRuns = new List<LevelVerifierRun>();
-        var kind = LevelType.Normal;
-        var hasSolution = true;
-        for (var seed = 1; seed <= _options.Seeds; seed++)
-        {
-            var played = Play(number, seed, level =>
-            {
-                kind = level.thisLevelType;
-                var solution = level.GetComponent<LevelSolution>();
-                hasSolution = solution is not null && solution.points.Length > 0;
-                return hasSolution ? solution!.Stroke.Nudged(seed) : null;
-            });
-            if (played.Unavailable is { } reason)
-            {
-                return LevelVerifierReport.Unavailable(number, reason, _wallClock.GetElapsedTime(started));
-            }
-            if (!hasSolution)
-            {
-                break;
-            }
-            solutionRuns.Add(played.Run);
-        }
-        var tap = Play(number, 1, level => LevelVerifierStroke.Tap(Characters(level).FirstOrDefault())).Run;
-        var randomRuns = Enumerable.Range(1, _options.RandomStrokes)
-            .Select(i => Play(number, i, level => LevelVerifierRandomStrokes.Create(i, Characters(level))).Run)
-            .ToList();
-        return new LevelVerifierReport(number, kind, hasSolution, solutionRuns, tap, randomRuns, _wallClock.GetElapsedTime(started));
+        using var session = LevelSession.Open(1, 1, _options.ContentRoot);
+        return session.LevelCount;
     }
 
-    private static List<Vector2> Characters(Level level) =>
+    /// <summary>Verifies catalogue level <paramref name="number"/> (1-based).</summary>
+    public LevelVerifierReport Verify(int number) => Verify([LevelSource.Catalogue(number)]).Single();
+
+    /// <summary>
+    /// Verifies <paramref name="levels"/>: each one's solution on every seed, the null play and the random strokes.
+    /// The reports come in the order of the levels, each as soon as its runs are done.
+    /// </summary>
+    public IEnumerable<LevelVerifierReport> Verify(IEnumerable<LevelSource> levels)
+    {
+        ArgumentNullException.ThrowIfNull(levels);
+        var plays = levels.SelectMany(level => Enumerable.Range(0, PlaysPerLevel).Select(index => (Level: level, Index: index)));
+        var runs = new List<PlayResult>(PlaysPerLevel);
+        foreach (var result in PlayPool.Map(plays, play => Play(play.Level, play.Index), _options.Jobs))
+        {
+            runs.Add(result);
+            if (runs.Count == PlaysPerLevel)
+            {
+                yield return Report(runs);
+                runs.Clear();
+            }
+        }
+    }
+
+    /// <summary>Where the level's characters stand.</summary>
+    internal static List<Vector2> Characters(Level level) =>
         [.. level.lstMainObj.Where(main => main).Select(main => new Vector2(main.transform.position.X, main.transform.position.Y))];
 
-    private (LevelVerifierRun Run, int LevelCount, string? Unavailable) Play(int number, int seed, Func<Level, LevelVerifierStroke?> strokeFor)
+    private LevelVerifierReport Report(List<PlayResult> runs)
     {
-        using var session = LevelSession.Open(number, seed, _options.ContentRoot);
-        if (session.UnavailableReason is { } reason)
+        var first = runs[0];
+        var elapsed = TimeSpan.FromTicks(runs.Sum(run => run.Elapsed.Ticks));
+        if (runs.FirstOrDefault(run => run.LoadError is not null) is { } broken)
         {
-            return (LevelVerifierRun.None, session.LevelCount, reason);
+            return new LevelVerifierReport(first.Source, LevelType.Normal, false, [], LevelVerifierRun.NotPlayed, [], elapsed) { LoadError = broken.LoadError };
         }
-        var stroke = strokeFor(session.Level);
-        var run = stroke is null ? LevelVerifierRun.None : Draw(session.Engine, session.Level, stroke);
-        return (run, session.LevelCount, null);
+        var solution = runs.Take(_options.Seeds).ToList();
+        var hasSolution = solution.All(run => run.HasSolution);
+        return new LevelVerifierReport(
+            first.Source,
+            first.Kind,
+            hasSolution,
+            hasSolution ? [.. solution.Select(run => run.Run)] : [],
+            runs[_options.Seeds].Run,
+            [.. runs.Skip(_options.Seeds + 1).Select(run => run.Run)],
+            elapsed);
     }
 
-    private static LevelVerifierRun Draw(Inkshield.Engine.Engine engine, Level level, LevelVerifierStroke stroke)
+    // Play index: the solution with seeds 1..Seeds, then the null play, then the random strokes 1..RandomStrokes.
+    private PlayResult Play(LevelSource source, int index)
     {
-        var game = GameController.Instance!;
-        var countDown = CountDown.Instance!;
-        var draw = DrawController.Instance!;
-        var limit = stroke.EndSeconds + level.maxTimeCount + ExtraSeconds;
-        var seconds = 0f;
-        using var wins = new BusWatch(ObserverKey.winLevel);
-        foreach (var _ in new PlayDriver(engine, TimeProvider.System).Draw(stroke).Concat(PlayDriver.Frames(int.MaxValue)))
+        var started = _wallClock.GetTimestamp();
+        LevelSession session;
+        try
         {
-            if (seconds > limit)
-            {
-                break;
-            }
-            engine.RunFrame(FrameSeconds);
-            seconds += FrameSeconds;
-            if (game.finish || wins.Sent)
-            {
-                return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds);
-            }
-            if (PlayOutcome.MainDied(level) || (draw.drawed && countDown.endGame))
-            {
-                return new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, seconds);
-            }
+            session = LevelSession.Open(source, SeedOf(index), _options.ContentRoot);
         }
-        return new LevelVerifierRun(LevelVerifierOutcome.Undecided, 0, seconds);
+        catch (ContentException e)
+        {
+            return new PlayResult(source, LevelType.Normal, false, LevelVerifierRun.NotPlayed, _wallClock.GetElapsedTime(started), e.Message);
+        }
+        using (session)
+        {
+            // A catalogue level whose file did not load stays in the game as unavailable; it fails here alone.
+            if (session.UnavailableReason is { } unavailable)
+            {
+                return new PlayResult(source, LevelType.Normal, false, LevelVerifierRun.NotPlayed, _wallClock.GetElapsedTime(started), unavailable);
+            }
+            var level = session.Level;
+            var solution = level.GetComponent<LevelSolution>();
+            var hasSolution = solution is not null && solution.points.Length > 0;
+            var stroke = index < _options.Seeds
+                ? (hasSolution ? solution!.Stroke.Nudged(SeedOf(index)) : null)
+                : index == _options.Seeds
+                    ? LevelVerifierNullPlay.Create(session)
+                    : LevelVerifierRandomStrokes.Create(SeedOf(index), Characters(level));
+            var run = stroke is null ? LevelVerifierRun.NotPlayed : LevelPlayer.Play(session, stroke);
+            return new PlayResult(source, level.thisLevelType, hasSolution, run, _wallClock.GetElapsedTime(started), null);
+        }
     }
+
+    private int SeedOf(int index) => index < _options.Seeds ? index + 1 : index == _options.Seeds ? 1 : index - _options.Seeds;
+
+    private sealed record PlayResult(LevelSource Source, LevelType Kind, bool HasSolution, LevelVerifierRun Run, TimeSpan Elapsed, string? LoadError);
 }

@@ -26,20 +26,14 @@ public static class LevelVerifierRandomStrokes
         var random = new Random(seed);
         var near = characters.Count == 0 ? Vector2.Zero : characters[random.Next(characters.Count)];
         var corner = near + Direction(random) * (StartRadius * MathF.Sqrt(random.NextSingle()));
-        var points = new List<Vector2> { corner };
-        var step = DrawSpeed * PointSeconds;
+        var corners = new List<Vector2> { corner };
         var segments = random.Next(2, 5);
         for (var i = 0; i < segments; i++)
         {
-            var next = corner + Direction(random) * (MinSegment + random.NextSingle() * (MaxSegment - MinSegment));
-            var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corner, next) / step));
-            for (var k = 1; k <= count; k++)
-            {
-                points.Add(Vector2.Lerp(corner, next, k / (float)count));
-            }
-            corner = next;
+            corner += Direction(random) * (MinSegment + random.NextSingle() * (MaxSegment - MinSegment));
+            corners.Add(corner);
         }
-        return new LevelVerifierStroke(points, PointSeconds, 0f);
+        return LevelVerifierStroke.Through(corners, DrawSpeed, PointSeconds);
     }
 
     private static Vector2 Direction(Random random)

@@ -1,24 +1,23 @@
 namespace Inkshield.Game.level;
 
-/// <summary>The verification of one level: its solution on every seed, the tap, and the random strokes.</summary>
+/// <summary>The verification of one level: its solution on every seed, the null play, and the random strokes.</summary>
 public sealed record LevelVerifierReport(
-    int Number,
+    LevelSource Source,
     LevelType Kind,
     bool HasSolution,
     IReadOnlyList<LevelVerifierRun> SolutionRuns,
-    LevelVerifierRun Tap,
+    LevelVerifierRun NullPlay,
     IReadOnlyList<LevelVerifierRun> RandomRuns,
     TimeSpan Elapsed)
 {
-    /// <summary>Why the level could not be played at all (its file did not load); null when it was played.</summary>
-    public string? UnavailableReason { get; init; }
+    /// <summary>Why the level file did not load; null when it did (and was played).</summary>
+    public string? LoadError { get; init; }
 
-    /// <summary>The solution wins on every seed and a tap does not win.</summary>
-    public bool Passed => UnavailableReason is null && HasSolution && SolutionRuns.Count > 0 && SolutionRuns.All(run => run.Won) && !Tap.Won;
+    /// <summary>The level loaded, its solution wins on every seed and the null play loses.</summary>
+    public bool Passed => LoadError is null && HasSolution && SolutionRuns.Count > 0 && SolutionRuns.All(run => run.Won) && NullPlay.Outcome == LevelVerifierOutcome.Lost;
 
-    /// <summary>The report of a level whose file did not load, found in <paramref name="elapsed"/>.</summary>
-    public static LevelVerifierReport Unavailable(int number, string reason, TimeSpan elapsed) =>
-        new(number, LevelType.Normal, false, [], LevelVerifierRun.None, [], elapsed) { UnavailableReason = reason };
+    /// <summary>The shortest accepted stroke, touching nothing, wins: the level needs no line.</summary>
+    public bool WinnableWithoutALine => NullPlay.Won;
 
     /// <summary>Stars of the solution's first win (0 when it never won).</summary>
     public int SolutionStars => SolutionRuns.FirstOrDefault(run => run.Won)?.Stars ?? 0;
@@ -27,5 +26,5 @@ public sealed record LevelVerifierReport(
     public float RandomWinRate => RandomRuns.Count == 0 ? 0f : RandomRuns.Count(run => run.Won) / (float)RandomRuns.Count;
 
     /// <summary>Game time simulated over all the level's runs.</summary>
-    public float SimulatedSeconds => SolutionRuns.Append(Tap).Concat(RandomRuns).Sum(run => run.SimulatedSeconds);
+    public float SimulatedSeconds => SolutionRuns.Append(NullPlay).Concat(RandomRuns).Sum(run => run.SimulatedSeconds);
 }

@@ -5,8 +5,29 @@ namespace Inkshield.Game.level;
 /// <summary>One finger stroke in world units: its points, the seconds between them and the wait before the finger goes down.</summary>
 public sealed record LevelVerifierStroke(IReadOnlyList<Vector2> Points, float PointSeconds, float StartDelay)
 {
-    /// <summary>A tap: the finger goes down at one point and lifts on the next frame.</summary>
-    public static LevelVerifierStroke Tap(Vector2 at) => new([at], 1f / 60f, 0f);
+    /// <summary>
+    /// A finger drawing the polyline through <paramref name="corners"/> at <paramref name="speed"/> units a second,
+    /// one point every <paramref name="pointSeconds"/>.
+    /// </summary>
+    public static LevelVerifierStroke Through(IReadOnlyList<Vector2> corners, float speed, float pointSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        if (corners.Count == 0)
+        {
+            throw new ArgumentException("A stroke needs at least one point.", nameof(corners));
+        }
+        var points = new List<Vector2> { corners[0] };
+        var step = speed * pointSeconds;
+        for (var i = 1; i < corners.Count; i++)
+        {
+            var count = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corners[i - 1], corners[i]) / step));
+            for (var k = 1; k <= count; k++)
+            {
+                points.Add(Vector2.Lerp(corners[i - 1], corners[i], k / (float)count));
+            }
+        }
+        return new LevelVerifierStroke(points, pointSeconds, 0f);
+    }
 
     /// <summary>How far a nudged stroke may land from the drawn one, in world units along each axis.</summary>
     public const float NudgeDistance = 0.2f;

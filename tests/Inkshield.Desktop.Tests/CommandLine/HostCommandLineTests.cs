@@ -28,6 +28,11 @@ public class HostCommandLineTests
         Assert.Equal(new HostOptions { Seeds = 3, Level = 2, Plot = "d.svg" }, verify.Options);
         Assert.Equal(new HostOptions { Levels = 2, Seed = 4 }, HostCommandLine.Parse(["autoplay", "--levels", "2", "--seed", "4"]).Options);
         Assert.Equal(new HostOptions { Out = "shots" }, HostCommandLine.Parse(["screens", "--out", "shots"]).Options);
+        var solve = HostCommandLine.Parse(["solve", "--file", "mine.json", "--budget", "20", "--jobs", "3", "--write"]);
+        Assert.True(solve.IsValid, solve.Error);
+        Assert.Equal(["mine.json"], solve.Options.Files);
+        Assert.Equal((20, 3, true), (solve.Options.Budget, solve.Options.Jobs, solve.Options.Write));
+        Assert.Equal(["a.json", "b.json"], HostCommandLine.Parse(["verify-levels", "--file", "a.json", "--file", "b.json"]).Options.Files);
     }
 
     [Theory]
@@ -42,8 +47,14 @@ public class HostCommandLineTests
     [InlineData("--scene is an option of 'bench' only", "--scene", "scenes/game.json")]
     [InlineData("--start-level is an option of playing and of 'bench' only, not of 'demo'", "demo", "--start-level")]
     [InlineData("--start-level needs the game's scene: give bench --scene FILE too", "bench", "--start-level")]
-    [InlineData("--seeds and --level are options of 'verify-levels' only", "--seeds", "5")]
-    [InlineData("--seeds and --level are options of 'verify-levels' only", "bench", "--level", "2")]
+    [InlineData("--seeds is an option of 'verify-levels' only", "solve", "--level", "2", "--seeds", "5")]
+    [InlineData("--level, --file and --jobs are options of 'verify-levels' and 'solve' only", "bench", "--level", "2")]
+    [InlineData("--level, --file and --jobs are options of 'verify-levels' and 'solve' only", "autoplay", "--jobs", "2")]
+    [InlineData("--level and --file contradict each other: give one", "verify-levels", "--level", "2", "--file", "a.json")]
+    [InlineData("--budget and --write are options of 'solve' only", "verify-levels", "--write")]
+    [InlineData("'solve' needs one level: --level N or --file FILE", "solve")]
+    [InlineData("'solve' needs one level: --level N or --file FILE", "solve", "--file", "a.json", "--file", "b.json")]
+    [InlineData("--jobs needs a whole number of at least 1, not '0'", "verify-levels", "--jobs", "0")]
     [InlineData("--level needs a whole number of at least 1, not '0'", "verify-levels", "--level", "0")]
     [InlineData("--plot is an option of 'verify-levels' only", "bench", "--plot", "d.svg")]
     [InlineData("--levels needs a whole number of at least 1, not 'all'", "autoplay", "--levels", "all")]

@@ -83,7 +83,7 @@ public sealed class LevelHistoryTests
         var draw = DrawController.Instance!;
         using var wins = new BusWatch(ObserverKey.winLevel);
         session.Draw(stroke);
-        var limit = (int)((level.maxTimeCount + LevelVerifier.ExtraSeconds) / LevelSession.FrameSeconds);
+        var limit = (int)((level.maxTimeCount + LevelPlayer.ExtraSeconds) / LevelSession.FrameSeconds);
         for (var frame = 0; frame < limit && !game.finish && !wins.Sent && !PlayOutcome.MainDied(level) && !(draw.drawed && countDown.endGame); frame++)
         {
             session.Step();

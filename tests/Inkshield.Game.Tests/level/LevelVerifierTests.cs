@@ -13,14 +13,14 @@ public sealed class LevelVerifierTests
 
     [Theory]
     [MemberData(nameof(CatalogueLevels))]
-    public void Every_catalogue_level_is_won_by_its_solution_and_not_by_a_tap(int number)
+    public void Every_catalogue_level_is_won_by_its_solution_and_lost_by_the_null_play(int number)
     {
         var report = Verifier.Verify(number);
 
         Assert.True(report.HasSolution, $"level {number} has no solution");
         Assert.All(report.SolutionRuns, run => Assert.Equal(LevelVerifierOutcome.Won, run.Outcome));
         Assert.InRange(report.SolutionStars, 1, 3);
-        Assert.False(report.Tap.Won);
+        Assert.Equal(LevelVerifierOutcome.Lost, report.NullPlay.Outcome);
         Assert.Equal(20, report.RandomRuns.Count);
         Assert.True(report.Passed);
         // Past the tutorials a level must not give in to any quick scribble near the dog: the same 20 strokes the command counts.
@@ -127,6 +127,7 @@ public sealed class LevelVerifierTests
         Assert.False(report.HasSolution);
         Assert.Empty(report.SolutionRuns);
         Assert.Equal(1f, report.RandomWinRate);
+        Assert.True(report.WinnableWithoutALine);
         Assert.False(report.Passed);
     }
 
@@ -139,17 +140,56 @@ public sealed class LevelVerifierTests
             File.WriteAllText(Path.Combine(content, "levels", "level1.json"), "{ \"format\": 1, \"root\": ");
             var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 1, ContentRoot = content }, TimeProvider.System);
 
-            var broken = verifier.Verify(1);
-            var next = verifier.Verify(2);
+            var reports = verifier.Verify([LevelSource.Catalogue(1), LevelSource.Catalogue(2)]).ToList();
+            var (broken, next) = (reports[0], reports[1]);
 
             Assert.False(broken.Passed);
-            Assert.StartsWith("content/levels/level1.json: not valid JSON", broken.UnavailableReason, StringComparison.Ordinal);
+            Assert.StartsWith("content/levels/level1.json: not valid JSON", broken.LoadError, StringComparison.Ordinal);
             Assert.True(next.Passed, $"level 2: {string.Join(", ", next.SolutionRuns.Select(run => run.Outcome))}");
             Assert.Equal(Verifier.CountLevels(), verifier.CountLevels());
         }
         finally
         {
             Directory.Delete(content, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Spread_over_threads_the_verifier_finds_what_it_finds_on_one()
+    {
+        // Levels with a seesaw, the touching rule, teleports and bees: the runs most sensitive to contact order.
+        LevelSource[] levels = [.. new[] { 1, 19, 22, 24, 26 }.Select(LevelSource.Catalogue)];
+        var options = new LevelVerifierOptions { Seeds = 2, RandomStrokes = 3 };
+
+        var serial = new LevelVerifier(options with { Jobs = 1 }, TimeProvider.System).Verify(levels).Select(Findings).ToList();
+        var parallel = new LevelVerifier(options with { Jobs = 6 }, TimeProvider.System).Verify(levels).Select(Findings).ToList();
+
+        Assert.Equal(levels.Select(level => level.Name), serial.Select(row => row[..row.IndexOf(' ', StringComparison.Ordinal)]));
+        Assert.Equal(serial, parallel);
+    }
+
+    [Fact]
+    public void A_level_file_outside_the_catalogue_is_verified_with_the_games_templates_and_a_damaged_one_is_named_with_its_reason()
+    {
+        var folder = Directory.CreateTempSubdirectory("inkshield-files-").FullName;
+        try
+        {
+            var good = Path.Combine(folder, "mine.json");
+            File.Copy(Path.Combine(Inkshield.Engine.Resources.AppResources.Locate(null).ContentRoot, "levels", "level2.json"), good);
+            var broken = Path.Combine(folder, "broken.json");
+            File.WriteAllText(broken, """{ "format": 1, "root": { "name": "broken", "children": [ { "template": "templates/nothing.json" } ] } }""");
+            var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 1 }, TimeProvider.System);
+
+            var reports = verifier.Verify([LevelSource.FromFile(good), LevelSource.FromFile(broken)]).ToList();
+
+            Assert.True(reports[0].Passed, reports[0].LoadError);
+            Assert.Equal("mine.json", reports[0].Source.Name);
+            Assert.False(reports[1].Passed);
+            Assert.Contains("templates/nothing.json", reports[1].LoadError, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 
@@ -179,6 +219,10 @@ public sealed class LevelVerifierTests
             Assert.InRange(length, 4f - 0.01f, 40f + 0.01f);
         }
     }
+
+    // Everything a report found, the time it took aside, as one comparable line.
+    private static string Findings(LevelVerifierReport report) =>
+        $"{report.Source.Name} {report.Kind} {report.HasSolution} {report.LoadError} null {report.NullPlay} solution {string.Join(", ", report.SolutionRuns)} random {string.Join(", ", report.RandomRuns)}";
 
     // Plays a copy of the game's content in which level 1 is replaced by the given template.
     private static LevelVerifierReport VerifyAsLevelOne(string levelJson)

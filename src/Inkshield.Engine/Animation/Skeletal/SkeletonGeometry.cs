@@ -29,7 +29,13 @@ public sealed class SkeletonGeometry
     /// Replaces the contents with the skeleton's visible attachments, using the bones' current world
     /// transforms; colour is slot colour × skin tint × attachment colour.
     /// </summary>
-    public void Fill(Skeleton skeleton)
+    public void Fill(Skeleton skeleton) => Fill(skeleton, Matrix3x2.Identity);
+
+    /// <summary>
+    /// As <see cref="Fill(Skeleton)"/>, with every vertex and corner carried on by <paramref name="placed"/> (skeleton
+    /// space to where it is drawn): each slot's bone transform is joined with it once, so a vertex is transformed once.
+    /// </summary>
+    public void Fill(Skeleton skeleton, Matrix3x2 placed)
     {
         ArgumentNullException.ThrowIfNull(skeleton);
         _vertexCount = 0;
@@ -45,7 +51,7 @@ public sealed class SkeletonGeometry
             }
 
             var color = slot.Color * skeleton.Skin.GetTint(slot.Data.Index) * attachment.Color;
-            var world = slot.Bone.World;
+            var world = slot.Bone.World * placed;
             switch (attachment)
             {
                 case ShapeAttachment shape:

@@ -76,6 +76,17 @@ public class SkeletonGeometryTests
         AssertNear(new Vector2(6, 3), quad.Corners.BottomRight);
         AssertNear(new Vector2(4, 3), quad.Corners.TopRight);
         AssertNear(new Vector2(4, -1), quad.Corners.TopLeft);
+
+        // Filled placed (as a drawer fills it, straight into pixels): the same geometry carried on by the placement.
+        var placement = Matrix3x2.CreateScale(2f, -3f) * Matrix3x2.CreateRotation(0.5f) * Matrix3x2.CreateTranslation(100f, 40f);
+        var placed = new SkeletonGeometry();
+        placed.Fill(new Skeleton(data), placement);
+        Assert.Equal(geometry.Indices.ToArray(), placed.Indices.ToArray());
+        foreach (var (local, moved) in geometry.Vertices.ToArray().Zip(placed.Vertices.ToArray()))
+        {
+            AssertNear(Vector2.Transform(local.Position, placement), moved.Position);
+        }
+        AssertNear(Vector2.Transform(quad.Corners.TopRight, placement), placed.Pictures[0].Corners.TopRight);
     }
 
     [Fact]
