@@ -28,6 +28,8 @@ public sealed class Engine : IDisposable
     [ThreadStatic]
     private static Engine? t_current;
 
+    private const int CosmeticSeedMask = 0x10C5;
+
     private readonly List<EngineSystem> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly bool _ownsLog;
@@ -60,6 +62,7 @@ public sealed class Engine : IDisposable
         };
         _lastClock = Clock.Now;
         Random = new GameRandom(options.Seed);
+        CosmeticRandom = new GameRandom(options.Seed ^ CosmeticSeedMask);
         Input = new InputState();
         MainThread = new MainThreadContext(this);
         Routines = new RoutineScheduler(this);
@@ -82,7 +85,14 @@ public sealed class Engine : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>The game's random draws: what plays out (a level reseeds it when it starts).</summary>
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Random draws for looks only (particles, scattered effects): kept apart from <see cref="Random"/>, so an effect
+    /// still playing from an earlier level or on a panel never shifts what a level draws.
+    /// </summary>
+    public GameRandom CosmeticRandom { get; }
 
     public Logger Log { get; }
 

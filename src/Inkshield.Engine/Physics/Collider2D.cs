@@ -177,6 +177,9 @@ public abstract class Collider2D : Behaviour
 
     protected sealed override void OnDisable() => _world?.RemoveCollider(this);
 
+    // Out of the simulation at once: a collider on its way out touches nothing more.
+    internal override void LiveDestroyQueued() => _world?.RemoveCollider(this);
+
     internal Body? TargetBody => _attached?.AetherBody ?? _ownStaticBody;
 
     /// <summary>Finds the body this collider belongs to now; moves the collider to it when it changed. Returns whether it moved.</summary>

@@ -22,6 +22,18 @@ internal sealed class ContactTracker
     /// <summary>Pairs currently tracked (touching, or ended but not yet reported).</summary>
     public int PairCount => _pairs.Count;
 
+    /// <summary>Forgets every pair without reporting anything (the simulation they came from is gone).</summary>
+    public void Clear()
+    {
+        foreach (var (key, pair) in _pairs)
+        {
+            Release(key, pair);
+        }
+        // Clearing also resets the order pairs are visited in, so it no longer depends on pairs gone before.
+        _pairs.Clear();
+        _events.Clear();
+    }
+
     /// <summary>Simulation callback: a piece of some pair began touching. Records only; never calls game code.</summary>
     public bool OnBeginContact(Contact contact)
     {
@@ -137,6 +149,12 @@ internal sealed class ContactTracker
 
     private void Deliver(in ContactEvent e, Collider2D self, Rigidbody2D? selfBody, Collider2D other, Rigidbody2D? otherBody, bool flip)
     {
+        // A collider on its way out (queued for destruction) begins and keeps no contact; its partners still hear the end.
+        var ending = e.Kind is ContactEventKind.CollisionExit or ContactEventKind.TriggerExit;
+        if (!ending && (other.DestroyRequested || other.gameObject.IsGoingAway))
+        {
+            return;
+        }
         var isCollision = e.Kind is ContactEventKind.CollisionEnter or ContactEventKind.CollisionExit;
         if (isCollision)
         {
@@ -152,14 +170,15 @@ internal sealed class ContactTracker
 
     private void DeliverTo(GameObject target, ContactEventKind kind, Collider2D other)
     {
-        if (target.IsDestroyed || !target.activeInHierarchy)
+        if (!target.activeInHierarchy || target.IsGoingAway)
         {
             return;
         }
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Behaviour behaviour || !behaviour.isActiveAndEnabled || (ContactHooks.For(behaviour.GetType()) & kind) == 0)
+            if (components[i] is not Behaviour behaviour || !behaviour.isActiveAndEnabled || behaviour.DestroyRequested
+                || (ContactHooks.For(behaviour.GetType()) & kind) == 0)
             {
                 continue;
             }

@@ -117,6 +117,13 @@ public sealed class HingeJoint2D : Behaviour
         _world?.RemoveHinge(this);
     }
 
+    // Out of the simulation at once; the joint is not made again before the destruction is carried out.
+    internal override void LiveDestroyQueued()
+    {
+        Release();
+        _world?.RemoveHinge(this);
+    }
+
     /// <summary>Makes (or re-makes) the simulation joint when both bodies exist and it is missing or stale.</summary>
     internal void EnsureJoint(PhysicsWorld world)
     {

@@ -48,8 +48,6 @@ public sealed class PhysicsWorld : EngineSystem
         Settings = engine.GetService<PhysicsSettings>() ?? PhysicsDefaults.Create();
         Layers = new LayerCollisionMatrix(Settings.NonCollidingLayerPairs);
         _gravity = new Vector2((float)Settings.Gravity.X, (float)Settings.Gravity.Y);
-        World = new World(_gravity.ToAether());
-        WorldAnchor = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _iterations = IterationsFor(Settings);
         Contacts = new ContactTracker(engine);
         Queries = new WorldQueries(this);
@@ -58,9 +56,7 @@ public sealed class PhysicsWorld : EngineSystem
         _filter = AllowsPair;
         _preSolve = DriveSurfaces;
         _wakeCandidate = WakeIfDynamic;
-        World.ContactManager.ContactFilter = _filter;
-        World.ContactManager.BeginContact = Contacts.OnBeginContact;
-        World.ContactManager.EndContact = Contacts.OnEndContact;
+        (World, WorldAnchor) = CreateSimulation();
     }
 
     /// <summary>The physics of <paramref name="engine"/>, made on first use from its registered <see cref="PhysicsSettings"/> (or the defaults).</summary>
@@ -90,10 +86,10 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Geometry of every collider, joint and contact for drawing; fill it when it is to be shown.</summary>
     public PhysicsDebugDraw DebugDraw { get; }
 
-    internal World World { get; }
+    internal World World { get; private set; }
 
     /// <summary>A static body at the origin that joints without a connected body hang from.</summary>
-    internal Body WorldAnchor { get; }
+    internal Body WorldAnchor { get; private set; }
 
     internal LayerCollisionMatrix Layers { get; }
 
@@ -163,6 +159,46 @@ public sealed class PhysicsWorld : EngineSystem
             IsWritingBack = false;
         }
         Contacts.Dispatch();
+    }
+
+    /// <summary>
+    /// Starts the simulation afresh, as if the scene had just been built: a new simulation world holding the live
+    /// bodies, colliders and joints, added in scene order, with no contacts and no trace of the bodies that came
+    /// and went before; the next physics step falls one whole step from now. Call it between steps where play
+    /// must not depend on what was played earlier (a level's spawn): the simulation hands out broad-phase ids
+    /// from the history of earlier bodies, and those ids decide the order contacts are solved in; and with
+    /// frames shorter than a step, which frames carry a step would depend on all the frames before. Contacts in
+    /// progress are forgotten without exit callbacks; the next step reports the pairs still touching as new.
+    /// </summary>
+    public void Renew()
+    {
+        _engine.Time.fixedTime = _engine.Time.time;
+        SyncPending();
+        var bodies = SceneOrder.Sort(_engine.Scene, _bodies);
+        var colliders = SceneOrder.Sort(_engine.Scene, _colliders);
+        var hinges = SceneOrder.Sort(_engine.Scene, _hinges);
+        foreach (var collider in colliders)
+        {
+            RemoveCollider(collider);
+        }
+        foreach (var body in bodies)
+        {
+            body.LeaveWorld();
+        }
+        Contacts.Clear();
+        World.Clear();
+        (World, WorldAnchor) = CreateSimulation();
+        _hinges.Clear();
+        _hinges.AddRange(hinges);
+        foreach (var body in bodies)
+        {
+            body.JoinWorld(this);
+        }
+        foreach (var collider in colliders)
+        {
+            AddCollider(collider);
+        }
+        SyncPending();
     }
 
     /// <summary>Applies moves of objects, shape changes, mass changes and joints queued since the last step (queries call it too).</summary>
@@ -431,4 +467,15 @@ public sealed class PhysicsWorld : EngineSystem
     }
 
     public override void OnShutdown() => World.Clear();
+
+    private (World World, Body Anchor) CreateSimulation()
+    {
+        var world = new World(_gravity.ToAether());
+        var anchor = world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        world.ContactManager.ContactFilter = _filter;
+        world.ContactManager.BeginContact = Contacts.OnBeginContact;
+        world.ContactManager.EndContact = Contacts.OnEndContact;
+        world.ContactManager.PreSolve = _effectors.Count > 0 ? _preSolve : null;
+        return (world, anchor);
+    }
 }

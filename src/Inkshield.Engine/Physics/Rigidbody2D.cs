@@ -281,19 +281,43 @@ public sealed class Rigidbody2D : Component
     {
         if (enabled)
         {
-            _world = PhysicsWorld.Of(Engine);
-            CreateBody();
-            _world.AddBody(this);
+            JoinWorld(PhysicsWorld.Of(Engine));
         }
-        else if (_body is not null && _world is not null)
+        else
         {
-            _velocity = _body.LinearVelocity.ToNumerics();
-            _angularVelocity = _body.AngularVelocity * AetherConversions.RadiansToDegrees;
-            var world = _world;
-            var body = _body;
-            _body = null;
-            world.RemoveBody(this, body);
+            LeaveWorld();
         }
+    }
+
+    // Out of the simulation at once: a body on its way out pushes nothing more, and its joints stop acting.
+    internal override void LiveDestroyQueued()
+    {
+        if (_body is not null)
+        {
+            _body.Enabled = false;
+        }
+    }
+
+    /// <summary>Creates the simulation body from the settings and the object's pose, and registers it.</summary>
+    internal void JoinWorld(PhysicsWorld world)
+    {
+        _world = world;
+        CreateBody();
+        world.AddBody(this);
+    }
+
+    /// <summary>Removes the simulation body, keeping its velocities for a later <see cref="JoinWorld"/>.</summary>
+    internal void LeaveWorld()
+    {
+        if (_body is null || _world is null)
+        {
+            return;
+        }
+        _velocity = _body.LinearVelocity.ToNumerics();
+        _angularVelocity = _body.AngularVelocity * AetherConversions.RadiansToDegrees;
+        var body = _body;
+        _body = null;
+        _world.RemoveBody(this, body);
     }
 
     private void CreateBody()

@@ -62,6 +62,14 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Runs for a live component when its destruction (or its object's) is queued: from then on it takes no part
+    /// in play, though it is carried out only at the end of the frame.
+    /// </summary>
+    internal virtual void LiveDestroyQueued()
+    {
+    }
+
     /// <summary>Whether the enable/disable hooks apply: plain components count as always enabled.</summary>
     internal virtual bool EnabledSelf => true;
 }

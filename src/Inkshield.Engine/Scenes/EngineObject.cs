@@ -22,6 +22,9 @@ public abstract class EngineObject
     /// <summary>True once the engine has carried out the destruction (at the end of the frame it was asked for).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Queued for destruction at the end of this frame (set when it is asked for, not for a delayed one until it falls due).</summary>
+    internal bool DestroyRequested { get; set; }
+
     /// <summary>True when the object exists and has not been destroyed.</summary>
     public static bool IsAlive([NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 

@@ -54,9 +54,23 @@ public sealed class GameObject : EngineObject
 
     internal bool KeepAcrossLoads { get; set; }
 
-    internal bool DestroyRequested { get; set; }
-
     internal IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Queued for destruction, or destroyed, itself or through an ancestor.</summary>
+    internal bool IsGoingAway
+    {
+        get
+        {
+            for (var t = transform; t is not null; t = t.parent)
+            {
+                if (t.gameObject.DestroyRequested || t.gameObject.IsDestroyed)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
 

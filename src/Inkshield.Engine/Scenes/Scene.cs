@@ -354,20 +354,42 @@ public sealed class Scene
             _delayedDestroy.Add((obj, Engine.Time.time + delay));
             return;
         }
-        var go = obj as GameObject;
-        if (go is not null)
-        {
-            if (go.DestroyRequested)
-            {
-                return;
-            }
-            go.DestroyRequested = true;
-        }
-        else if (obj is Transform)
+        if (obj is Transform)
         {
             throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its object.");
         }
+        if (obj.DestroyRequested)
+        {
+            return;
+        }
+        obj.DestroyRequested = true;
         _destroyQueue.Add(obj);
+        switch (obj)
+        {
+            case GameObject go:
+                WithdrawHierarchy(go);
+                break;
+            case Component { Live: true } component:
+                Guard(component, static x => x.LiveDestroyQueued());
+                break;
+        }
+    }
+
+    // Objects on their way out exert nothing for the rest of the frame (the physics may still step before the flush).
+    private void WithdrawHierarchy(GameObject go)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].Live)
+            {
+                Guard(components[i], static x => x.LiveDestroyQueued());
+            }
+        }
+        foreach (var child in go.transform.Children)
+        {
+            WithdrawHierarchy(child.gameObject);
+        }
     }
 
     /// <summary>Promotes delayed destructions whose time has come (game time).</summary>

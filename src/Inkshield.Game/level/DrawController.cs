@@ -169,7 +169,7 @@ public sealed partial class DrawController : Singleton<DrawController>
         drawed = false;
     }
 
-    /// <summary>Clears the line: full ink, no points, a static body, the pen parked and active, no cap circles.</summary>
+    /// <summary>Clears the line: full ink, no points, a static body at the origin, the pen parked and active, no cap circles.</summary>
     public void Reset()
     {
         Ink = 1f;
@@ -177,6 +177,9 @@ public sealed partial class DrawController : Singleton<DrawController>
         m_Points.Clear();
         edgeCollider2D.points = [Vector2.Zero, Vector2.Zero];
         rigidbody2D.bodyType = RigidbodyType2D.Static;
+        // The last line fell where it fell: the next level must not start from that pose.
+        transform.position = Vector3.Zero;
+        transform.rotation = Quaternion.Identity;
         pointsCount = 0;
         if (pointCheck != null)
         {

@@ -1,5 +1,6 @@
 using Common;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
@@ -41,6 +42,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     private readonly Dictionary<int, string> _unavailable = new();
     private Level? _curLevel;
     private int _indexLevel;
+    private int _gameSeed;
 
     /// <summary>The live level instance, or null before the first spawn.</summary>
     public Level? curLevel => _curLevel;
@@ -70,6 +72,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             return;
         }
+        _gameSeed = Engine.Random.Seed;
         if (lstLevel.Count == 0 && IsAlive(catalogue))
         {
             lstLevel = catalogue.LoadLevels(AssetRegistry.For(Engine), Engine.Log, _unavailable);
@@ -306,6 +309,9 @@ public sealed class LevelManager : Singleton<LevelManager>
             Engine.Log.Warning($"Level {_indexLevel + 1} is unavailable and was not opened: {UnavailableReason(_indexLevel)}");
             return;
         }
+        // A level starts from the same simulation and the same random draws whatever was played before it.
+        PhysicsWorld.Of(Engine).Renew();
+        Engine.Random.Reseed(LevelSeed(_indexLevel));
         _curLevel = Instantiate(template, transform);
         _curLevel.Init();
         UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
@@ -318,6 +324,9 @@ public sealed class LevelManager : Singleton<LevelManager>
         UIController.Instance?.SetCounterText(0);
         Observer.Instance!.Notify(ObserverKey.spawnLevel);
     }
+
+    /// <summary>The seed of a level's random draws: the game's seed and the level's place in the catalogue.</summary>
+    private int LevelSeed(int index) => unchecked((_gameSeed * 31) + index);
 
     private bool PassByCounts(Level level)
     {

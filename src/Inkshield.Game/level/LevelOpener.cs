@@ -9,7 +9,7 @@ public static class LevelOpener
 {
     /// <summary>
     /// Asks for level <paramref name="number"/> (1-based): through the home screen's play button while the home
-    /// screen shows, else straight from the catalogue. The level appears <see cref="LevelManager.SpawnDelay"/> later.
+    /// screen shows, else straight from the catalogue onto the play screen. The level appears <see cref="LevelManager.SpawnDelay"/> later.
     /// </summary>
     public static void Request(Inkshield.Engine.Engine engine, int number)
     {
@@ -27,7 +27,13 @@ public static class LevelOpener
         }
         else
         {
+            // As the level picker does: the play screen shown afresh over whatever the last level left (win or loss panels, blocked input).
+            if (GameController.Instance is { } game)
+            {
+                game.pause = false;
+            }
             levels.SpawnLevel();
+            UIController.Instance?.ShowMain();
         }
     }
 }

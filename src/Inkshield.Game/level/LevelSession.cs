@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkshield.Engine.Logging;
+using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Timing;
@@ -9,9 +10,11 @@ using Inkshield.Game.platform;
 namespace Inkshield.Game.level;
 
 /// <summary>
-/// One level of the real game scene, headless: a fresh game runtime in its own temporary data folder, the
-/// loading screen waited out, the level opened as the player opens it and its characters settled. The finger
-/// is driven in world units through the real input path, one frame of <see cref="FrameSeconds"/> at a time.
+/// Levels of the real game scene, headless: a fresh game runtime in its own temporary data folder, the
+/// loading screen waited out, a level opened as the player opens it and its characters settled; further
+/// levels may be opened in the same running game. The finger is driven in world units through the real input
+/// path, one frame of <see cref="FrameSeconds"/> at a time. From each spawn on, every frame's
+/// <see cref="BodyStateHash"/> is kept in <see cref="FrameHashes"/>.
 /// </summary>
 public sealed class LevelSession : IDisposable
 {
@@ -25,6 +28,8 @@ public sealed class LevelSession : IDisposable
     private readonly string _data;
     private readonly GameRuntime _runtime;
     private readonly IDisposable _scope;
+    private List<ulong> _frameHashes = new();
+    private bool _levelLive;
 
     private LevelSession(string data, GameRuntime runtime, IDisposable scope)
     {
@@ -55,21 +60,53 @@ public sealed class LevelSession : IDisposable
     public string? UnavailableReason { get; private set; }
 
     /// <summary>
+    /// The body-state hash after every frame run by <see cref="Step()"/> since the live level spawned, the spawn's
+    /// frame first; every spawn starts a new list, so a list taken earlier keeps the frames of its own level.
+    /// </summary>
+    public IReadOnlyList<ulong> FrameHashes => _frameHashes;
+
+    /// <summary>
     /// Starts the game and opens level <paramref name="number"/> (1-based) with the game's random draws seeded by
     /// <paramref name="seed"/>; an unavailable level is not opened (<see cref="UnavailableReason"/>).
     /// </summary>
     public static LevelSession Open(int number, int seed, string? contentRoot = null)
+    {
+        var session = Start(seed, contentRoot);
+        try
+        {
+            session.OpenLevel(number);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Starts the game past its loading screen, no level opened yet, with the game's random draws seeded by
+    /// <paramref name="seed"/> and the given "Section:Key" setting overrides.
+    /// </summary>
+    public static LevelSession Start(int seed, string? contentRoot = null, IReadOnlyDictionary<string, string?>? settingOverrides = null)
     {
         var data = Directory.CreateTempSubdirectory("inkshield-level-").FullName;
         GameRuntime? runtime = null;
         IDisposable? scope = null;
         try
         {
-            var launch = new LaunchOptions { DataDirectory = data, LogToConsole = false, Seed = seed, ContentRoot = contentRoot };
+            var launch = new LaunchOptions
+            {
+                DataDirectory = data,
+                LogToConsole = false,
+                Seed = seed,
+                ContentRoot = contentRoot,
+                SettingOverrides = settingOverrides ?? new Dictionary<string, string?>(),
+            };
             runtime = GameRuntime.Start(launch, new ManualClock());
             scope = runtime.Engine.Enter();
             var session = new LevelSession(data, runtime, scope);
-            session.Start(number);
+            session.PassLoading();
             return session;
         }
         catch
@@ -82,7 +119,14 @@ public sealed class LevelSession : IDisposable
     }
 
     /// <summary>Runs one frame.</summary>
-    public void Step() => Engine.RunFrame(FrameSeconds);
+    public void Step()
+    {
+        Engine.RunFrame(FrameSeconds);
+        if (_levelLive)
+        {
+            _frameHashes.Add(BodyStateHash.Of(PhysicsWorld.Of(Engine)));
+        }
+    }
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time.</summary>
     public void Step(float seconds)
@@ -115,16 +159,12 @@ public sealed class LevelSession : IDisposable
         Directory.Delete(_data, recursive: true);
     }
 
-    private void Start(int number)
+    /// <summary>
+    /// Opens level <paramref name="number"/> (1-based) in the running game, as the player would, after whatever was
+    /// played before, and lets its characters settle.
+    /// </summary>
+    public void OpenLevel(int number)
     {
-        GameScene.Load(Engine);
-        Step();
-        // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
-        var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
-        for (var i = 0; i < LoadingFrameLimit && loading is not null && loading.activeInHierarchy; i++)
-        {
-            Step();
-        }
         if (number < 1 || number > LevelCount)
         {
             throw new ArgumentOutOfRangeException(nameof(number), number, $"The catalogue holds {LevelCount} levels.");
@@ -151,6 +191,24 @@ public sealed class LevelSession : IDisposable
         if (!spawned || LevelManager.Instance!.curLevel is null || LevelManager.Instance.indexLevel != number - 1)
         {
             throw new InvalidOperationException($"Level {number} did not spawn.");
+        }
+    }
+
+    private void PassLoading()
+    {
+        GameScene.Load(Engine);
+        // Every spawn, however it was asked for, starts the hashes of its level with its own frame.
+        Observer.Instance!.AddObserver(ObserverKey.spawnLevel, _ =>
+        {
+            _frameHashes = new List<ulong>();
+            _levelLive = true;
+        });
+        Step();
+        // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
+        var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
+        for (var i = 0; i < LoadingFrameLimit && loading is not null && loading.activeInHierarchy; i++)
+        {
+            Step();
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class PhaseUIItem : Behaviour
         }
         if (IsAlive(thisStateImg) && phaseSprt.Count > 0)
         {
-            thisStateImg.sprite = phaseNo < phaseSprt.Count ? phaseSprt[phaseNo] : phaseSprt[Engine.Random.Range(0, phaseSprt.Count - 1)];
+            thisStateImg.sprite = phaseNo < phaseSprt.Count ? phaseSprt[phaseNo] : phaseSprt[Engine.CosmeticRandom.Range(0, phaseSprt.Count - 1)];
         }
         doorLock?.SetActive(false);
         needToUnlock?.gameObject.SetActive(false);

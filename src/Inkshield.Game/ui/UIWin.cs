@@ -249,7 +249,8 @@ public sealed class UIWin : Behaviour
         {
             if (IsAlive(bone))
             {
-                UiRect.Of(bone).anchoredPosition = new Vector2(Dice.Range(-100, 100), Dice.Range(-100, 100));
+                var random = Engine.CosmeticRandom;
+                UiRect.Of(bone).anchoredPosition = new Vector2(random.Range(-100, 100), random.Range(-100, 100));
             }
         }
     }

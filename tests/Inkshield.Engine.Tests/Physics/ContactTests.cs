@@ -138,4 +138,44 @@ public class ContactTests : IDisposable
         Assert.Equal(["enter bomb", "exit bomb"], groundLog.Events.Take(2));
         Assert.True(stone.transform.position.Y > 2f, "the stone turned dynamic and was thrown up");
     }
+
+    [Fact]
+    public void An_object_queued_for_destruction_hears_nothing_more_and_its_partners_hear_only_the_end()
+    {
+        // The ground hears the landing first (it was made first) and destroys the ball at once.
+        var ground = _scene.Ground(top: 0f);
+        var groundLog = ground.gameObject.AddComponent<ContactLog>();
+        var ball = _scene.Body<CircleCollider2D>("ball", new Vector2(0f, 1f));
+        var ballLog = ball.gameObject.AddComponent<ContactLog>();
+        groundLog.OnEnter = _ => EngineObject.Destroy(ball.gameObject);
+
+        _scene.Steps(60);
+
+        Assert.Empty(_errors);
+        Assert.Empty(ballLog.Events);
+        Assert.Equal(["enter ball", "exit ball"], groundLog.Events);
+    }
+
+    [Fact]
+    public void A_body_queued_for_destruction_holds_nothing_up_in_the_steps_before_the_frame_ends()
+    {
+        _scene.Ground(top: 0f);
+        var plank = _scene.Body<BoxCollider2D>("plank", new Vector2(0f, 0.25f));
+        plank.size = new Vector2(4f, 0.5f);
+        var ball = _scene.Body<CircleCollider2D>("ball", new Vector2(0f, 1f));
+        var ballLog = ball.gameObject.AddComponent<ContactLog>();
+        _scene.Steps(60);
+        ballLog.Events.Clear();
+        var resting = ball.transform.position.Y;
+
+        // Steps of a frame that falls behind, after the plank's destruction was asked for and before it is carried out.
+        EngineObject.Destroy(plank.gameObject);
+        for (var i = 0; i < 10; i++)
+        {
+            _scene.World.Step(0.02f);
+        }
+
+        Assert.True(ball.transform.position.Y < resting - 0.1f, $"the ball stayed at {ball.transform.position.Y} on a plank on its way out");
+        Assert.Equal(["exit plank"], ballLog.Events);
+    }
 }

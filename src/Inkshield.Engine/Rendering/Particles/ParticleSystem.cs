@@ -132,7 +132,7 @@ public sealed class ParticleSystem : Renderer, ITintable
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        var random = Engine.Random;
+        var random = Engine.CosmeticRandom;
         var origin = simulateInWorldSpace ? new Vector2(transform.position.X, transform.position.Y) : Vector2.Zero;
         var upAngle = (simulateInWorldSpace ? transform.WorldAngle : 0f) * (MathF.PI / 180f);
         for (var i = 0; i < count && _count < maxParticles; i++)
