@@ -10,6 +10,7 @@ var commands = new CommandTable
     [HostCommandLine.VerifyLevelsCommand] = VerifyLevelsCommand.Run,
     [HostCommandLine.AutoplayCommand] = AutoplayCommand.Run,
     [HostCommandLine.ScreensCommand] = ScreensCommand.Run,
+    [HostCommandLine.ReplayCommand] = ReplayCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
     ["add-tips"] = AddTipsCommand.Run,
