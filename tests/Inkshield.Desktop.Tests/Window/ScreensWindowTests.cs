@@ -1,3 +1,4 @@
+using Inkshield.Game.level.Replays;
 using static Inkshield.Desktop.Tests.Window.WindowRun;
 
 namespace Inkshield.Desktop.Tests.Window;
@@ -17,6 +18,16 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
         Assert.True(tour.ExitCode == 0, $"the tour exited with {tour.ExitCode}:{Environment.NewLine}{tour.Output}");
         Assert.Contains("level 1 played with the mouse: won", tour.Output, StringComparison.Ordinal);
         Assert.All(Screens, screen => Assert.True(File.Exists(tour.Picture(screen)), $"no picture of {screen}"));
+    }
+
+    [WindowFact]
+    public void The_mouse_played_win_recorded_in_the_window_replays_headless_to_the_same_frame_and_state_hash()
+    {
+        var recorded = Directory.GetFiles(Path.Combine(tour.Folder, "data", ReplayStore.FolderName)).Select(ReplayFile.Read).ToList();
+
+        var win = Assert.Single(recorded, replay => replay.Verdict.Outcome == ReplayVerdict.Won);
+        Assert.Equal(1, win.Level.Number);
+        Assert.Equal(win.Verdict, ReplayPlayer.Play(win, "level-1 win"));
     }
 
     [WindowFact]
