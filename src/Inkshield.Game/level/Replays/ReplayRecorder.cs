@@ -21,9 +21,6 @@ namespace Inkshield.Game.level.Replays;
 /// </remarks>
 public sealed class ReplayRecorder : EngineSystem
 {
-    // Shutdown waits this long for the last replays to reach the disk.
-    private static readonly TimeSpan ShutdownWait = TimeSpan.FromSeconds(2);
-
     private readonly Inkshield.Engine.Engine _engine;
     private readonly int _seed;
     private readonly Observer.CallBackObserver _onSpawn;
@@ -101,20 +98,8 @@ public sealed class ReplayRecorder : EngineSystem
         AttemptEnded?.Invoke(replay);
     }
 
-    public override void OnShutdown()
-    {
-        if (Store is null)
-        {
-            return;
-        }
-        // Not a frame: the engine is going away, and its data folder may be deleted right after.
-#pragma warning disable RS0030
-        if (!Store.Written.Wait(ShutdownWait))
-#pragma warning restore RS0030
-        {
-            _engine.Log.Warning($"Replays still being written after {ShutdownWait.TotalSeconds:F0} s at shutdown; the last may be missing");
-        }
-    }
+    // The engine is going away, and its data folder may be deleted right after: what is still queued is written now.
+    public override void OnShutdown() => Store?.Flush();
 
     private void Subscribe()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Storage;
@@ -17,9 +18,9 @@ public sealed class ReplayStore
     /// <summary>The most replays kept.</summary>
     public const int MaxFiles = 50;
 
-    private readonly object _gate = new();
+    private readonly ConcurrentQueue<Replay> _pending = new();
+    private readonly Lock _writing = new();
     private readonly Logger _log;
-    private Task _tail = Task.CompletedTask;
     private int _next = -1;
 
     /// <summary>A store in <paramref name="folder"/>, created when the first replay is written.</summary>
@@ -34,25 +35,26 @@ public sealed class ReplayStore
     /// <summary>The folder the replays go to.</summary>
     public string Folder { get; }
 
-    /// <summary>Completes once every replay queued so far is written (or has failed).</summary>
-    public Task Written
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _tail;
-            }
-        }
-    }
-
-    /// <summary>Queues <paramref name="replay"/> to be written; returns at once.</summary>
+    /// <summary>Queues <paramref name="replay"/> to be written on a worker thread; returns at once.</summary>
     public void Save(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        lock (_gate)
+        _pending.Enqueue(replay);
+        ThreadPool.QueueUserWorkItem(_ => Flush());
+    }
+
+    /// <summary>
+    /// Writes every replay still queued on the calling thread, after the one being written, if any (shutdown and
+    /// tests): it never waits for a worker thread to be free.
+    /// </summary>
+    public void Flush()
+    {
+        lock (_writing)
         {
-            _tail = _tail.ContinueWith(_ => Write(replay), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            while (_pending.TryDequeue(out var replay))
+            {
+                Write(replay);
+            }
         }
     }
 

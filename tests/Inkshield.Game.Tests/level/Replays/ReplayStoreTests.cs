@@ -11,17 +11,17 @@ public sealed class ReplayStoreTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public async Task Past_the_bound_the_oldest_replays_are_dropped_and_numbering_goes_on_across_stores()
+    public void Past_the_bound_the_oldest_replays_are_dropped_and_numbering_goes_on_across_stores()
     {
         var store = new ReplayStore(Path.Combine(_folder, ReplayStore.FolderName), new Logger([_log]));
         for (var level = 1; level <= ReplayStore.MaxFiles + 3; level++)
         {
             store.Save(ReplayFileTests.Sample with { Level = ReplayFileTests.Sample.Level with { Number = level } });
         }
-        await store.Written;
+        store.Flush();
         var again = new ReplayStore(store.Folder, new Logger([_log]));
         again.Save(ReplayFileTests.Sample);
-        await again.Written;
+        again.Flush();
 
         var names = again.Files().Select(Path.GetFileName).ToList();
         Assert.Equal(ReplayStore.MaxFiles, names.Count);
@@ -31,16 +31,21 @@ public sealed class ReplayStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_replay_that_cannot_be_written_is_a_warning_and_the_store_goes_on()
+    public void A_replay_that_cannot_be_written_is_a_warning_and_the_store_goes_on()
     {
         var blocked = Path.Combine(_folder, "blocked");
-        await File.WriteAllTextAsync(blocked, "a file where the folder should be");
+        File.WriteAllText(blocked, "a file where the folder should be");
         var store = new ReplayStore(blocked, new Logger([_log]));
 
         store.Save(ReplayFileTests.Sample);
-        await store.Written;
+        store.Flush();
 
         Assert.True(_log.Contains(LogLevel.Warning, $"Replay of level 3 not saved in {blocked}"));
         Assert.DoesNotContain(_log.Entries, entry => entry.Level == LogLevel.Error);
+
+        File.Delete(blocked);
+        store.Save(ReplayFileTests.Sample);
+        store.Flush();
+        Assert.Single(store.Files());
     }
 }
