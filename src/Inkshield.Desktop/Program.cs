@@ -12,6 +12,7 @@ var commands = new CommandTable
     [HostCommandLine.SolveCommand] = SolveCommand.Run,
     [HostCommandLine.AutoplayCommand] = AutoplayCommand.Run,
     [HostCommandLine.ScreensCommand] = ScreensCommand.Run,
+    [HostCommandLine.ReplayCommand] = ReplayCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
     ["add-tips"] = AddTipsCommand.Run,

@@ -27,6 +27,9 @@ internal static class HostCommandLine
     /// <summary>Takes a picture of every screen in the window, the only command that takes <c>--out</c>.</summary>
     public const string ScreensCommand = "screens";
 
+    /// <summary>Plays a replay file back, the only command that takes a file without an option name.</summary>
+    public const string ReplayCommand = "replay";
+
     public const string Usage = """
         Usage: Inkshield [command] [options]
 
@@ -41,6 +44,7 @@ internal static class HostCommandLine
           add-tips             give every catalogue level lacking it the hint (tip child and imgTip); changes nothing twice
           autoplay             play the levels headless from the home screen by taps and strokes; exit 1 if any fails
           screens              play through every screen in a window and save a picture of each (--out DIR)
+          replay FILE          play a replay from the data folder's replays/ back (in the window, or --headless); prints "replay: won|lost at frame N"
 
         Options:
           --version            print the game's version and exit
@@ -85,6 +89,11 @@ internal static class HostCommandLine
             if (name == "--version")
             {
                 options = options with { ShowVersion = true };
+                continue;
+            }
+            if (command == ReplayCommand && options.ReplayFile is null && !name.StartsWith('-'))
+            {
+                options = options with { ReplayFile = name };
                 continue;
             }
             if (name == "--start-level")
@@ -158,6 +167,10 @@ internal static class HostCommandLine
                     options = options with { Language = value };
                     break;
             }
+        }
+        if (command == ReplayCommand && options.ReplayFile is null)
+        {
+            return Fail(command, options, $"'{ReplayCommand}' needs the replay file to play");
         }
         if (options.Screenshot is not null && options.Headless)
         {

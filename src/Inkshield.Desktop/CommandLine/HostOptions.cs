@@ -53,6 +53,9 @@ internal sealed record HostOptions
     /// <summary>autoplay: the number of levels to play from level 1; null for all.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>replay: the replay file to play back.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>screens: the folder the pictures go to; null for docs/screens/CODE, CODE the run's language.</summary>
     public string? Out { get; init; }
 }

@@ -5,6 +5,7 @@ using Inkshield.Engine.Platform;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level.Replays;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.platform;
@@ -45,6 +46,8 @@ public static class GameScene
             engine.Log.Error(problem.Message);
             throw new StartupException(problem.Message, problem);
         }
+        // Every attempt at a level is recorded from here on.
+        ReplayRecorder.For(engine);
         var lifecycle = AppLifecycle.For(engine);
         // Loading again must not make each key act twice.
         lifecycle.BackRequested -= OnBack;

@@ -81,7 +81,8 @@ public sealed class LoadingManager : Singleton<LoadingManager>
         }
         if (IsNearlyFull)
         {
-            Engine.Log.Warning("==> Loading already stop, maybe check your game flow! <==");
+            // A service that answers after the bar has filled on its own time is slow, not broken: the game goes on.
+            Engine.Log.Info("==> Loading already stop, maybe check your game flow! <==");
             return this;
         }
         _conditionDone[id] = true;

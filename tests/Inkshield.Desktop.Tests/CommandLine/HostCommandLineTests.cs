@@ -72,9 +72,9 @@ public class HostCommandLineTests
 
         Assert.Equal(7, table.Run(["bench", "--frames", "3"], errors));
         Assert.Equal(3, seen?.Frames);
-        Assert.Equal(CommandTable.UsageError, table.Run(["replay"], errors));
+        Assert.Equal(CommandTable.UsageError, table.Run(["rewind"], errors));
         Assert.Equal(CommandTable.UsageError, table.Run(["--frames"], errors));
-        Assert.Contains("unknown command 'replay'", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("unknown command 'rewind'", errors.ToString(), StringComparison.Ordinal);
         Assert.Contains("Usage: Inkshield", errors.ToString(), StringComparison.Ordinal);
     }
 

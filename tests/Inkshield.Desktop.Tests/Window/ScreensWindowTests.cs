@@ -1,3 +1,4 @@
+using Inkshield.Game.level.Replays;
 using static Inkshield.Desktop.Tests.Window.WindowRun;
 
 namespace Inkshield.Desktop.Tests.Window;
@@ -33,6 +34,16 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
             "the fail panel's retry restarted the level",
         ];
         Assert.All(seen, check => Assert.Contains("seen: " + check, tour.Output, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_mouse_played_win_recorded_in_the_window_replays_headless_to_the_same_frame_and_state_hash()
+    {
+        var recorded = Directory.GetFiles(Path.Combine(tour.Folder, "data", ReplayStore.FolderName)).Select(ReplayFile.Read).ToList();
+
+        var win = Assert.Single(recorded, replay => replay.Verdict.Outcome == ReplayVerdict.Won);
+        Assert.Equal(1, win.Level.Number);
+        Assert.Equal(win.Verdict, ReplayPlayer.Play(win, "level-1 win"));
     }
 
     [WindowFact]

@@ -100,7 +100,7 @@ public sealed class LoadingManagerTests : IDisposable
 
         StepTo(99f);
         _loading.DoneCondition(0);
-        Assert.True(Log.Contains(LogLevel.Warning, "==> Loading already stop, maybe check your game flow! <=="));
+        Assert.True(Log.Contains(LogLevel.Info, "==> Loading already stop, maybe check your game flow! <=="));
         Assert.Equal([false], _loading.conditionDone);
         Assert.False(Log.Contains("==> Force stop loading! <=="));
 
