@@ -16,17 +16,21 @@ public sealed class ReplayCommandTests : IDisposable
     {
         AutoplayCommand.Run(new HostOptions { Levels = Levels, DataDirectory = _data }, TextWriter.Null);
         var files = Directory.GetFiles(Path.Combine(_data, ReplayStore.FolderName)).Order(StringComparer.Ordinal).ToList();
-        Assert.Equal(Levels, files.Count);
+        // Autoplay loses on purpose before its wins, and the last level is skipped for an ad.
+        Assert.Equal(Levels - 1, files.Count(file => ReplayFile.Read(file).Verdict.Outcome == ReplayVerdict.Won));
+        // Levels 1 and 2 also spend a hint key and take an ad's reward, which come from the player's stock and the
+        // ad network, not from the finger a replay records; from level 3 on every attempt is the finger's alone.
+        var fingerOnly = files.Where(file => ReplayFile.Read(file).Level.Number >= 3).ToList();
+        Assert.Contains(fingerOnly, file => ReplayFile.Read(file).Verdict.Outcome == ReplayVerdict.Won);
 
-        foreach (var file in files)
+        foreach (var file in fingerOnly)
         {
             var recorded = ReplayFile.Read(file);
-            Assert.Equal(ReplayVerdict.Won, recorded.Verdict.Outcome);
             var (code, output, errors) = Replay(HostCommandLine.Parse(["replay", file, "--headless"]).Options);
 
             // Exit 0 means the verdict, its frame and the state hash all matched the recording.
             Assert.True(code == 0, $"{file}: {output}{errors}");
-            Assert.Equal($"replay: won at frame {recorded.Verdict.Frame}{Environment.NewLine}", output);
+            Assert.Equal($"replay: {recorded.Verdict.Outcome} at frame {recorded.Verdict.Frame}{Environment.NewLine}", output);
         }
     }
 

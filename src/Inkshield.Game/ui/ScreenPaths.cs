@@ -4,6 +4,7 @@ namespace Inkshield.Game.ui;
 public static class ScreenPaths
 {
     public const string PlayButton = "HomePanel/Play";
+    public const string PlayScreenBack = "MainPanel/TopBar/Back";
     public const string AdCard = "AdOverlay/card";
     public const string AdClose = "AdOverlay/card/close";
     public const string RewardSkinClose = "RewardSkin/Header/Close";

@@ -230,9 +230,21 @@ public sealed class ScreensTour
         }
     }
 
+    // Home and back to level 1 by its buttons first: the win is then an attempt of its own from a fresh spawn,
+    // which a replay can play again from its recording alone (the controls' detours spent a key and opened the
+    // fail panel by its controller).
     private IEnumerable<PlayStep> PlayLevelOne()
     {
         var levels = LevelManager.Instance!;
+        var before = levels.curLevel;
+        var again = _driver.Tap(PlayScreenBack)
+            .Concat(PlayDriver.WaitUntil(() => _driver.IsShown(PlayButton), "home after the play screen's back"))
+            .Concat(_driver.Tap(PlayButton))
+            .Concat(PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown) && !ReferenceEquals(shown, before), "level 1 to spawn again"));
+        foreach (var step in again)
+        {
+            yield return step;
+        }
         var level = levels.curLevel!;
         var solution = level.GetComponent<LevelSolution>() ?? throw new InvalidOperationException("Level 1 has no solution to draw.");
         foreach (var step in PlayDriver.Frames(Autoplay.SettleFrames).Concat(_driver.Draw(solution.Stroke, "play-midstroke")).Concat(Settled("play-drawn")))
