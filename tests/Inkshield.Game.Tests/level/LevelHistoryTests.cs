@@ -4,6 +4,7 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.level;
 
+[Collection(AllCoresCollection.Name)]
 public sealed class LevelHistoryTests
 {
     private const int Seed = 1;

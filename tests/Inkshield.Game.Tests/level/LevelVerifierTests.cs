@@ -3,6 +3,7 @@ using Inkshield.Game.level;
 
 namespace Inkshield.Game.Tests.level;
 
+[Collection(AllCoresCollection.Name)]
 public sealed class LevelVerifierTests
 {
     private const int FirstLevelPastTheTutorials = 4;
