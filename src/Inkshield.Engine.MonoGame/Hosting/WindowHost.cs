@@ -60,6 +60,7 @@ public sealed class WindowHost : Game
         Window.AllowUserResizing = true;
         Window.Title = "Inkshield";
         Window.ClientSizeChanged += (_, _) => OnResized();
+        Window.KeyDown += (_, key) => _input.HeardKeyDown(key.Key);
         Activated += (_, _) => AppLifecycle.For(_engine).ReportForeground();
         Deactivated += (_, _) => OnFocusLost();
         _input.FullscreenToggleRequested += ToggleFullscreen;

@@ -12,7 +12,8 @@ namespace Inkshield.Engine.MonoGame.Input;
 /// Positions are converted to pixels from the bottom left, y up. Esc asks the game to go back, R and F12
 /// are passed on to the game by name, F3 toggles the physics debug draw; F11 and Alt+Enter ask the host to
 /// toggle fullscreen. A scripted mouse, when given, stands in for the system's mouse and touches. The
-/// button's presses and releases between two frames are passed on in order, so a quick click still clicks.
+/// button's presses and releases between two frames are passed on in order, so a quick click still clicks; a key
+/// pressed and let go between two frames still counts as pressed.
 /// </summary>
 internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDisposable
 {
@@ -24,6 +25,7 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
     private readonly PointerSmoother _smoother = new();
     private readonly SdlMouseButtonWatch? _systemButtons = scriptedMouse is null ? new SdlMouseButtonWatch() : null;
     private readonly List<MouseButtonEvent> _buttonEvents = new();
+    private readonly HashSet<Keys> _heardKeys = new();
     private KeyboardState _previousKeys;
     private bool _mouseDown;
     private bool _touchDown;
@@ -44,6 +46,9 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
     }
 
     public void Dispose() => _systemButtons?.Dispose();
+
+    /// <summary>The window heard <paramref name="key"/> go down (from its event queue, before the frame reads the keys).</summary>
+    public void HeardKeyDown(Keys key) => _heardKeys.Add(key);
 
     /// <summary>The window lost focus: a held finger is cancelled, not lifted.</summary>
     public void CancelHeld(Engine engine)
@@ -155,7 +160,11 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
             FullscreenToggleRequested?.Invoke();
         }
         _previousKeys = keys;
+        _heardKeys.Clear();
     }
 
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+    // Down now, or heard going down since the last frame (a quick press already let go); a key held from the last
+    // frame is not pressed again, whatever its repeats say.
+    private bool Pressed(KeyboardState keys, Keys key) =>
+        !_previousKeys.IsKeyDown(key) && (keys.IsKeyDown(key) || _heardKeys.Contains(key));
 }
