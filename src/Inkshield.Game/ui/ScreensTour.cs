@@ -124,7 +124,9 @@ public sealed class ScreensTour
     private IEnumerable<PlayStep> RemoveAdsAndUpdate()
     {
         const string Confirm = "PurchaseConfirm/panel";
+        // The store starts on its own thread: the tap waits until it can sell, as the buy button would answer.
         var steps = Visit("HomePanel/RemoveAds", "RemoveAdsPanel/Panel", "remove-ads")
+            .Concat(_driver.WaitFor(() => ZanthLib.IAPManager.Instant?.IsInitialized == true, "the store to start", ServiceWait))
             .Concat(_driver.Tap("RemoveAdsPanel/Panel/Buy"))
             .Concat(_driver.WaitFor(() => _driver.IsShown(Confirm), "the purchase confirmation", ServiceWait))
             .Concat(Settled("remove-ads-confirm"))
