@@ -33,7 +33,8 @@ public static class LevelPlayer
             {
                 break;
             }
-            engine.RunFrame(LevelSession.FrameSeconds);
+            // Through the session, so its per-frame state hashes follow the play.
+            session.Step();
             seconds += LevelSession.FrameSeconds;
             if (game.finish || wins.Sent)
             {

@@ -74,22 +74,11 @@ public sealed class LevelHistoryTests
         return PlayToVerdict(session);
     }
 
-    // The level's solution, then frames until the game has judged it (or the countdown and a margin have passed).
+    // The level's solution, played to the game's verdict as the verifier plays it.
     private static Played PlayToVerdict(LevelSession session)
     {
-        var level = session.Level;
-        var stroke = level.GetComponent<LevelSolution>()!.Stroke;
-        var game = GameController.Instance!;
-        var countDown = CountDown.Instance!;
-        var draw = DrawController.Instance!;
-        using var wins = new BusWatch(ObserverKey.winLevel);
-        session.Draw(stroke);
-        var limit = (int)((level.maxTimeCount + LevelPlayer.ExtraSeconds) / LevelSession.FrameSeconds);
-        for (var frame = 0; frame < limit && !game.finish && !wins.Sent && !PlayOutcome.MainDied(level) && !(draw.drawed && countDown.endGame); frame++)
-        {
-            session.Step();
-        }
-        return new Played([.. session.FrameHashes], game.finish || wins.Sent);
+        var run = LevelPlayer.Play(session, session.Level.GetComponent<LevelSolution>()!.Stroke);
+        return new Played([.. session.FrameHashes], run.Outcome == LevelVerifierOutcome.Won);
     }
 
     private static string Describe(Played alone, Played inOrder)
