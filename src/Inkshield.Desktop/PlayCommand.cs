@@ -6,8 +6,8 @@ using Inkshield.Engine.Physics;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.services;
 using Inkshield.Game.ui;
-using ZanthLib;
 
 namespace Inkshield.Desktop;
 

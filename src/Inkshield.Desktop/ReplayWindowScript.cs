@@ -34,7 +34,7 @@ internal sealed class ReplayWindowScript(Inkshield.Engine.Engine engine, ManualC
     {
         if (Playback is null)
         {
-            var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
+            var loading = Inkshield.Game.services.LoadingManager.Instant?.loadingPopUp;
             if (loading is not null && loading.activeInHierarchy && _loadingFrames++ < LoadingFrameLimit)
             {
                 Advance(LoadingFrameSeconds);

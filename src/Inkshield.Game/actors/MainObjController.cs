@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Common;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Routines;
@@ -9,6 +8,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.Tweening;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

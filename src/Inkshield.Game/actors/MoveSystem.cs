@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Common;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 
 namespace Inkshield.Game.actors;
 

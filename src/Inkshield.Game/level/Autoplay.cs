@@ -124,7 +124,7 @@ public sealed class Autoplay
         }
     }
 
-    private static bool LoadingDone() => ZanthLib.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true };
+    private static bool LoadingDone() => Inkshield.Game.services.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true };
 
     private IEnumerable<PlayStep> PlayLevel(int number, AutoplayPlan plan, AutoplayLevelFlows flows, Action<AutoplayOutcome, int, string?> report)
     {
@@ -236,7 +236,7 @@ public sealed class Autoplay
 
     // A rewarded offer taken: once an ad is ready, the offer's button, then the ad watched to its end.
     internal IEnumerable<PlayStep> TakeOffer(string button) =>
-        _driver.WaitFor(() => ZanthLib.AdManager.Instant?.VideoRewardIsLoaded() == true, "a rewarded ad to load", AdWait)
+        _driver.WaitFor(() => Inkshield.Game.services.AdManager.Instant?.VideoRewardIsLoaded() == true, "a rewarded ad to load", AdWait)
             .Concat(_driver.Tap(button))
             .Concat(_driver.WaitFor(() => _driver.IsShown(AdCard), "the rewarded ad to show", AdWait))
             .Concat(PassAds(watch: true));
@@ -254,7 +254,7 @@ public sealed class Autoplay
             : _driver.Tap(AdClose);
         // The card goes as the network closes the ad; its reward and close reach the game a moment later, and a
         // finger faster than a player's must not tap on before the game has heard them.
-        steps = steps.Concat(_driver.WaitFor(() => ZanthLib.AdManager.Instant?.IsShowingAd != true, "the game to hear that the ad ended", AdWait));
+        steps = steps.Concat(_driver.WaitFor(() => Inkshield.Game.services.AdManager.Instant?.IsShowingAd != true, "the game to hear that the ad ended", AdWait));
         foreach (var step in steps)
         {
             yield return step;

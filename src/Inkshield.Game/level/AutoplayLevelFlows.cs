@@ -149,7 +149,7 @@ internal sealed class AutoplayLevelFlows(Autoplay autoplay, BusWatch resets)
     // Once an app-open ad is ready: to the background and back; the resume ad, when it comes, is closed.
     private IEnumerable<PlayStep> ResumeAd()
     {
-        var ads = ZanthLib.AdManager.Instant!;
+        var ads = Inkshield.Game.services.AdManager.Instant!;
         var away = Driver.WaitFor(ads.AdsOpenIsLoaded, "an app-open ad to load", Autoplay.AdWait).Concat(Driver.LeaveAndReturn(BackgroundFrames));
         foreach (var step in away)
         {

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Common;
 using Inkshield.Engine.Routines;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
 using Inkshield.Game.ui;

@@ -1,13 +1,13 @@
 using System.Drawing;
-using Common;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Analytics;
 using Inkshield.Game.ui;
-using RequestBase = ZanthLib.RequestBase;
+using RequestBase = Inkshield.Game.services.RequestBase;
 
 namespace Inkshield.Game.level;
 

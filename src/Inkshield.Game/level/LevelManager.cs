@@ -1,4 +1,3 @@
-using Common;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
@@ -6,6 +5,7 @@ using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.actors;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
 using Inkshield.Game.ui;

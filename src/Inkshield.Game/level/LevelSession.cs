@@ -225,7 +225,7 @@ public sealed class LevelSession : IDisposable
         });
         Step();
         // The loading screen covers the game until it has filled (it takes input while it shows); its end is simulated time.
-        var loading = ZanthLib.LoadingManager.Instant?.loadingPopUp;
+        var loading = Inkshield.Game.services.LoadingManager.Instant?.loadingPopUp;
         for (var i = 0; i < LoadingFrameLimit && loading is not null && loading.activeInHierarchy; i++)
         {
             Step();

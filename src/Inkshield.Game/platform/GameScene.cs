@@ -92,7 +92,7 @@ public static class GameScene
         }
         else if (key == DebugPanelKey)
         {
-            ZanthLib.Zanth3rdLib.Instant?.OpenDebugPanel();
+            Inkshield.Game.services.Zanth3rdLib.Instant?.OpenDebugPanel();
         }
     }
 }

@@ -1,5 +1,5 @@
-using Common;
 using Inkshield.Engine.Logging;
+using Inkshield.Game.core.Common;
 
 namespace Inkshield.Game.platform;
 

@@ -1,4 +1,4 @@
-using Common;
+using Inkshield.Game.core.Common;
 
 namespace Inkshield.Game.platform;
 

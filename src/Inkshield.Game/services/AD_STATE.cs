@@ -1,4 +1,4 @@
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>The step of an ad an ad report names.</summary>
 public enum AD_STATE

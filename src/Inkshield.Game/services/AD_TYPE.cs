@@ -1,4 +1,4 @@
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>The ad kind an ad report names; "open" and "resume" are the one app-open unit at launch and on return.</summary>
 public enum AD_TYPE

@@ -1,6 +1,6 @@
 using Inkshield.Game.platform.Ads;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class AdManager
 {

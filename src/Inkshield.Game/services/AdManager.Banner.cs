@@ -3,7 +3,7 @@ using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Routines;
 using Inkshield.Game.platform.Ads;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class AdManager
 {

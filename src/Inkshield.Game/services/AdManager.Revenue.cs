@@ -1,7 +1,7 @@
 using Inkshield.Game.platform.Ads;
 using Inkshield.Game.platform.Analytics;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class AdManager
 {

@@ -1,7 +1,7 @@
-using Common;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.platform.Ads;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class AdManager
 {

@@ -1,10 +1,11 @@
-using Common;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.core.Common;
+using Inkshield.Game.core.ZanthLib;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Ads;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The ad library: starts the ad network, keeps one interstitial, rewarded, app-open and banner ad loaded

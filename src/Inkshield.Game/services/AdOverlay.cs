@@ -4,7 +4,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform.Ads;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// Draws the local ad network in the window: a full-screen "Ad" card with its countdown while a full-screen

@@ -1,6 +1,6 @@
 using Inkshield.Engine.Logging;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// Runs a caller's callback so that its failure cannot stop the library: the error's text is logged between

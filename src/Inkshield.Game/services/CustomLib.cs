@@ -3,8 +3,8 @@ using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
+using Inkshield.Game.services;
 using Inkshield.Game.ui;
-using ZanthLib;
 
 namespace Inkshield.Game.services;
 

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class FireBaseManager
 {

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Common;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform.Analytics;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class FireBaseManager
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Inkshield.Engine.Routines;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class FireBaseManager
 {

@@ -1,13 +1,14 @@
 using System.Globalization;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Storage;
+using Inkshield.Game.core.ZanthLib;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Analytics;
 using Inkshield.Game.platform.RemoteConfig;
 using AnalyticsService = Inkshield.Game.platform.Analytics.IAnalytics;
 using GameAnalytics = Inkshield.Game.platform.IGameAnalytics;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The analytics and remote-configuration library: at start the analytics dependency check, then one fetch

@@ -1,7 +1,7 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// Names the update popup's controls, so the library's root can take them from the popup's own template. Declining

@@ -1,7 +1,7 @@
 using Inkshield.Engine.Logging;
 using Inkshield.Game.platform.Purchases;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 public sealed partial class IAPManager
 {

@@ -1,10 +1,11 @@
 using System.Collections;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Routines;
+using Inkshield.Game.core.ZanthLib;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The purchase library: starts the purchasing service with the game's product, starts purchases, hears

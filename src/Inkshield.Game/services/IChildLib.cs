@@ -1,4 +1,4 @@
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>A child library the bootstrap starts: it begins its work and reports once when it is ready or has given up.</summary>
 public interface IChildLib

@@ -2,7 +2,9 @@ using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
-namespace ZanthLib;
+using Inkshield.Game.core.ZanthLib;
+
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The loading screen: its bar fills steadily so that it is full after <see cref="maxTimeLoading"/>; when every

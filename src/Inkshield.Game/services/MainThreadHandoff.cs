@@ -1,4 +1,4 @@
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// Hands work that arrives on a service's thread to the engine's main thread, in arrival order; it runs at

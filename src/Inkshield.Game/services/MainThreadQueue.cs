@@ -1,6 +1,6 @@
 using Inkshield.Engine.Scenes;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// Hands actions from any thread to the main thread. Actions run in the order they were added at the start

@@ -1,7 +1,7 @@
 using System.Collections;
 using Inkshield.Engine.Scenes;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The bootstrap below the library's root: starts the child libraries listed in the root's

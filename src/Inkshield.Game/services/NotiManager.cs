@@ -3,7 +3,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform.Ads;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The library's on-screen debug log panel. When it first becomes active it registers as its engine's

@@ -3,7 +3,7 @@ using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.ui;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>The ad-removal purchase panel: buy (which removes ads for good and hides the banner) or close.</summary>
 public sealed class PanelRemoveAds : Behaviour

@@ -1,7 +1,7 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The purchase confirmation dialog: shown while the engine's <see cref="PurchaseConfirmPrompt"/> holds a

@@ -1,6 +1,6 @@
 using Inkshield.Game.platform.Purchases;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The store's purchase confirmation as the window asks it: the request waits here until the purchase dialog

@@ -2,7 +2,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform.Review;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The library's star-rating popup: every star starts filled; a star press fills the stars up to it; submit

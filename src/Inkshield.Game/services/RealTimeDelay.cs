@@ -2,7 +2,7 @@ using System.Collections;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// Delays of the service library, measured in real time on the main thread (they go on while the game is

@@ -3,7 +3,7 @@ using System.Text;
 using Inkshield.Engine.Logging;
 using Inkshield.Game.platform;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// One web request: a GET to the base address plus an end point, or a JSON POST to a full address. Send

@@ -1,4 +1,4 @@
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>How a web request ended.</summary>
 public enum RequestResult

@@ -1,8 +1,8 @@
 using System.Collections;
 using Inkshield.Game.core;
 using Inkshield.Game.platform.Review;
-using ReviewFlow = ZanthLib.ReviewFlow;
-using ReviewFlowLines = ZanthLib.ReviewFlowLines;
+using ReviewFlow = Inkshield.Game.services.ReviewFlow;
+using ReviewFlowLines = Inkshield.Game.services.ReviewFlowLines;
 
 namespace Inkshield.Game.services;
 

@@ -3,7 +3,7 @@ using Inkshield.Engine.Logging;
 using Inkshield.Engine.Routines;
 using Inkshield.Game.platform.Review;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The store's in-app review as a routine: request a flow, launch it, then run the after-action. A step that

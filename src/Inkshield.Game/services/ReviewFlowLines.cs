@@ -1,7 +1,7 @@
 using System.Globalization;
 using Inkshield.Engine.Logging;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>The log lines of one variant of the store review flow: numbered steps and the two failure lines.</summary>
 public sealed record ReviewFlowLines(LogLevel StepLevel, string StepFormat, string RequestFailure, string LaunchFailure, string FailureSuffix)

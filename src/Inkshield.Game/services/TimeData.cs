@@ -1,4 +1,4 @@
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>The world-time service's answer.</summary>
 public sealed class TimeData

@@ -5,7 +5,7 @@ using Inkshield.Engine.Routines;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.platform;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The launch counters and the network clock. On its first frame it starts a new daily or weekly period when

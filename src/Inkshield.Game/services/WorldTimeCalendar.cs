@@ -4,7 +4,7 @@ using Inkshield.Engine.Logging;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.data;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The network clock's pure rules: reading the world-time answer, day numbers (yyyymmdd), and the daily

@@ -2,9 +2,10 @@ using System.Text.Json;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core.ZanthLib;
 using Inkshield.Game.platform.RemoteConfig;
 
-namespace ZanthLib;
+namespace Inkshield.Game.services;
 
 /// <summary>
 /// The service library's root: holds the bootstrap's settings, and on the first frame reads the remote

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Common;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Common;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

@@ -60,7 +60,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var loading = ZanthLib.LoadingManager.Instant;
+        var loading = Inkshield.Game.services.LoadingManager.Instant;
         foreach (var step in _driver.WaitFor(() => loading?.loadingPopUp is not { activeInHierarchy: true }, "the loading screen to finish", ServiceWait))
         {
             yield return step;
@@ -126,7 +126,7 @@ public sealed class ScreensTour
         const string Confirm = "PurchaseConfirm/panel";
         // The store starts on its own thread: the tap waits until it can sell, as the buy button would answer.
         var steps = Visit("HomePanel/RemoveAds", "RemoveAdsPanel/Panel", "remove-ads")
-            .Concat(_driver.WaitFor(() => ZanthLib.IAPManager.Instant?.IsInitialized == true, "the store to start", ServiceWait))
+            .Concat(_driver.WaitFor(() => Inkshield.Game.services.IAPManager.Instant?.IsInitialized == true, "the store to start", ServiceWait))
             .Concat(_driver.Tap("RemoveAdsPanel/Panel/Buy"))
             .Concat(_driver.WaitFor(() => _driver.IsShown(Confirm), "the purchase confirmation", ServiceWait))
             .Concat(Settled("remove-ads-confirm"))
@@ -137,7 +137,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        ZanthLib.Zanth3rdLib.Instant?.popupForceUpdate?.SetActive(true);
+        Inkshield.Game.services.Zanth3rdLib.Instant?.popupForceUpdate?.SetActive(true);
         var update = Settled("update-popup")
             .Concat(_driver.Tap("PopupForceUpdate/Dialog/Later"))
             .Concat(PlayDriver.WaitUntil(() => !_driver.IsShown("PopupForceUpdate/Dialog"), "the update popup to close"))
@@ -187,7 +187,7 @@ public sealed class ScreensTour
     {
         var levels = LevelManager.Instance!;
         var game = GameController.Instance!;
-        var ads = ZanthLib.AdManager.Instant!;
+        var ads = Inkshield.Game.services.AdManager.Instant!;
         using var resets = new BusWatch(Inkshield.Game.core.ObserverKey.resetLevel);
         var hint = _driver.Tap(PlayButton)
             .Concat(PlayDriver.WaitUntil(() => levels.curLevel is { } shown && EngineObject.IsAlive(shown), "level 1 to spawn"))
@@ -305,7 +305,7 @@ public sealed class ScreensTour
             ui.ShowWin();
         }
         // The third star for a rewarded ad, watched to its end, leads on to the bone panel.
-        var ads = ZanthLib.AdManager.Instant!;
+        var ads = Inkshield.Game.services.AdManager.Instant!;
         var watched = Settled("win-stars")
             .Concat(_driver.WaitFor(ads.VideoRewardIsLoaded, "a rewarded ad to load", ServiceWait))
             .Concat(_driver.Tap(StarsByAd))

@@ -1,7 +1,7 @@
-using Common;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 
 namespace Inkshield.Game.ui;

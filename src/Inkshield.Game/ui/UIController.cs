@@ -422,7 +422,7 @@ public sealed partial class UIController : Singleton<UIController>
         BlockInput(false);
         SetActiveMainPanel(false);
         ActiveHome(true);
-        sound?.Playtheme(Common.ScreenState.HOME);
+        sound?.Playtheme(Inkshield.Game.core.Common.ScreenState.HOME);
     }
 
     /// <summary>The desktop's R key: restarts the current attempt, as the play screen's restart control does.</summary>
@@ -441,8 +441,8 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>Whether the home screen is on view: shown, with neither the loading screen nor a full-screen ad over it.</summary>
     private bool HomeUncovered() =>
         IsAlive(homePanel) && homePanel.activeInHierarchy
-        && ZanthLib.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true }
-        && ZanthLib.AdManager.Instant is not { IsShowingAd: true };
+        && Inkshield.Game.services.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true }
+        && Inkshield.Game.services.AdManager.Instant is not { IsShowingAd: true };
 
     // The loading screen and the app-open ad cover the home screen at launch: the entrance would play unseen,
     // so its half-second delay counts only while the home screen is on view, and restarts when it is covered.

@@ -1,7 +1,7 @@
-using Common;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
 

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Common;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Mathematics;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

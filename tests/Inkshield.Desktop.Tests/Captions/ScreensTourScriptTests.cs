@@ -8,9 +8,8 @@ using Inkshield.Engine.Timing;
 using Inkshield.Engine.UI;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.services;
 using Inkshield.Game.ui;
-
-using ZanthLib;
 
 namespace Inkshield.Desktop.Tests.Captions;
 

@@ -3,8 +3,8 @@ using Inkshield.Engine.Localization;
 using Inkshield.Engine.MonoGame.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.UI;
+using Inkshield.Game.services;
 using Inkshield.Game.ui;
-using ZanthLib;
 
 namespace Inkshield.Desktop.Tests.Captions;
 

@@ -3,9 +3,9 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform.Ads;
+using Inkshield.Game.services;
 using Inkshield.Game.ui;
 using StbImageSharp;
-using ZanthLib;
 using static Inkshield.Desktop.Tests.Window.GameWindow;
 using static Inkshield.Desktop.Tests.Window.WindowRun;
 

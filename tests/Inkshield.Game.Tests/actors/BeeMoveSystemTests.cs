@@ -1,7 +1,7 @@
 using System.Numerics;
-using Common;
 using Inkshield.Engine.Physics;
 using Inkshield.Game.actors;
+using Inkshield.Game.core.Common;
 
 namespace Inkshield.Game.Tests.actors;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Common;
 using Inkshield.Engine.Animation;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Physics;
@@ -7,6 +6,7 @@ using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.actors;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 
 namespace Inkshield.Game.Tests.actors;
 

@@ -91,7 +91,7 @@ public sealed class GadgetTemplatesTests : IDisposable
             Assert.True(bee.transform.position.X < 6f);
         });
         _stage.StepSeconds(3f);
-        Assert.Contains(dog.currentState, new[] { Common.AnimState.scare, Common.AnimState.surprise });
+        Assert.Contains(dog.currentState, new[] { Inkshield.Game.core.Common.AnimState.scare, Inkshield.Game.core.Common.AnimState.surprise });
     }
 
     [Fact]

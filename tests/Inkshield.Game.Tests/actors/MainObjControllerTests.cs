@@ -1,10 +1,10 @@
 using System.Numerics;
-using Common;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.actors;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 

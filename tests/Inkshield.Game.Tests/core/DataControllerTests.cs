@@ -1,7 +1,7 @@
-using Common;
 using Inkshield.Engine;
 using Inkshield.Engine.Resources;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using static Inkshield.Game.core.RecordItemSkin;
 
 namespace Inkshield.Game.Tests.core;

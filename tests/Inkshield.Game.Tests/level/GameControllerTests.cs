@@ -115,9 +115,9 @@ public sealed class GameControllerTests
         Assert.Equal((50, 50, 1), (scene.Game.boneInStore, PrefKeys.bone_count.Get(scene.Preferences), updates));
         Assert.Equal("plimsy", scene.Game.currentSkinName);
 
-        scene.Services.NextReward = Common.RewardVideoState.Open;
+        scene.Services.NextReward = Inkshield.Game.core.Common.RewardVideoState.Open;
         scene.Game.OnClickGetBone(null);
-        scene.Services.NextReward = Common.RewardVideoState.Watched;
+        scene.Services.NextReward = Inkshield.Game.core.Common.RewardVideoState.Watched;
         scene.Game.OnClickGetBone(null);
         Assert.Equal(65, scene.Game.boneInStore);
     }
@@ -136,9 +136,9 @@ public sealed class GameControllerTests
     }
 
     [Theory]
-    [InlineData(Common.RewardVideoState.Watched, 1)]
-    [InlineData(Common.RewardVideoState.Open, 0)]
-    public void A_skip_for_a_watched_ad_unlocks_and_spawns_the_next_level_and_an_unwatched_one_changes_nothing(Common.RewardVideoState result, int levelAfter)
+    [InlineData(Inkshield.Game.core.Common.RewardVideoState.Watched, 1)]
+    [InlineData(Inkshield.Game.core.Common.RewardVideoState.Open, 0)]
+    public void A_skip_for_a_watched_ad_unlocks_and_spawns_the_next_level_and_an_unwatched_one_changes_nothing(Inkshield.Game.core.Common.RewardVideoState result, int levelAfter)
     {
         using var scene = new PlayScene("levelNormal", "levelNormal");
         scene.Spawn();

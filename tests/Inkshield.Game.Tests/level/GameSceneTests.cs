@@ -108,7 +108,7 @@ public sealed class GameSceneTests : IDisposable
         Observer.Instance!.AddObserver(ObserverKey.resetLevel, _ => resets++);
 
         var lifecycle = Inkshield.Engine.Platform.AppLifecycle.For(engine);
-        var panel = ZanthLib.Zanth3rdLib.Instant!.notiDebug!;
+        var panel = Inkshield.Game.services.Zanth3rdLib.Instant!.notiDebug!;
         Assert.False(panel.activeSelf);
         lifecycle.ReportKey(GameScene.DebugPanelKey);
         Assert.Equal(0, resets);

@@ -1,4 +1,4 @@
-using Common;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.platform;
 
 namespace Inkshield.Game.Tests.level;

@@ -1,9 +1,9 @@
-using Common;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.platform.Ads;
+using Inkshield.Game.services;
 using Inkshield.Game.Tests.services.Fakes;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

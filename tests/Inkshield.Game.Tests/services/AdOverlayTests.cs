@@ -1,12 +1,12 @@
-using Common;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Mathematics;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.platform.Ads;
 using Inkshield.Game.platform.Purchases;
+using Inkshield.Game.services;
 using Inkshield.Game.Tests.platform;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

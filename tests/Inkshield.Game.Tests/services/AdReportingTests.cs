@@ -1,5 +1,5 @@
 using Inkshield.Game.platform.Analytics;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -1,5 +1,5 @@
 using Inkshield.Engine.Scenes;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -1,8 +1,8 @@
-using Common;
 using Inkshield.Engine.Logging;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.platform.Analytics;
 using Inkshield.Game.platform.RemoteConfig;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -3,8 +3,8 @@ using Inkshield.Engine.Logging;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
+using Inkshield.Game.services;
 using Inkshield.Game.Tests.platform;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -1,6 +1,6 @@
 using Inkshield.Engine;
 using Inkshield.Engine.Logging;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.services;
 

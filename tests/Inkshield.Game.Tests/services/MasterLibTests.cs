@@ -1,7 +1,7 @@
 using Inkshield.Engine;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Scenes;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -1,8 +1,8 @@
 using Inkshield.Engine;
 using Inkshield.Engine.Logging;
 using Inkshield.Game.platform;
+using Inkshield.Game.services;
 using Inkshield.Game.Tests.services.Fakes;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -6,7 +6,6 @@ using Inkshield.Game.platform;
 using Inkshield.Game.platform.Review;
 using Inkshield.Game.services;
 using Microsoft.Extensions.Time.Testing;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

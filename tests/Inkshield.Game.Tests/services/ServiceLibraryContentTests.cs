@@ -6,8 +6,8 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform;
+using Inkshield.Game.services;
 using Inkshield.Game.Tests.ui;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

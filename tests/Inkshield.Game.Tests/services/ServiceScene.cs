@@ -6,8 +6,8 @@ using Inkshield.Engine.Storage;
 using Inkshield.Game.platform.Ads;
 using Inkshield.Game.platform.Analytics;
 using Inkshield.Game.platform.RemoteConfig;
+using Inkshield.Game.services;
 using Inkshield.Game.Tests.services.Fakes;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

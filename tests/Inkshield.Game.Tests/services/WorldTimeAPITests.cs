@@ -3,9 +3,9 @@ using Inkshield.Engine.Logging;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
+using Inkshield.Game.services;
 using Inkshield.Game.Tests.services.Fakes;
 using Microsoft.Extensions.Time.Testing;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -1,7 +1,7 @@
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.data;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.services;
 

@@ -4,7 +4,7 @@ using Inkshield.Engine.Logging;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.services;
 

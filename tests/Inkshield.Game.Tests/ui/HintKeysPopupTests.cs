@@ -1,4 +1,4 @@
-using Common;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;

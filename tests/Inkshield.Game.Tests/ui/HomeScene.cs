@@ -7,7 +7,7 @@ using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
-using ZanthLib;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.Tests.ui;
 

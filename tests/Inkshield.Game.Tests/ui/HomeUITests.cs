@@ -4,7 +4,6 @@ using Inkshield.Game.level;
 using Inkshield.Game.platform.Ads;
 using Inkshield.Game.services;
 using Inkshield.Game.ui;
-using ZanthLib;
 
 namespace Inkshield.Game.Tests.ui;
 

@@ -1,6 +1,6 @@
-using Common;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

@@ -1,5 +1,5 @@
-using Common;
 using Inkshield.Engine.Localization;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.ui;
 

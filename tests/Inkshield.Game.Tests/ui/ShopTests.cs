@@ -1,7 +1,7 @@
-using Common;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.UI;
 using Inkshield.Game.core;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Common;
 using Inkshield.Engine.Animation;
 using Inkshield.Engine.Resources;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 

@@ -1,8 +1,8 @@
-using Common;
 using Inkshield.Engine;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
+using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.ui;
 

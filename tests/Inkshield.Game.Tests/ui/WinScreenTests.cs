@@ -77,7 +77,7 @@ public sealed class WinScreenTests
     public void Ads_not_watched_to_the_end_change_neither_panel()
     {
         using var stage = new ScreenStage();
-        stage.Ads.NextReward = Common.RewardVideoState.Open;
+        stage.Ads.NextReward = Inkshield.Game.core.Common.RewardVideoState.Open;
         stage.WinAndWait(0, 0.1f);
         stage.Tap(stage.StarPanel.btnGetStar!);
         stage.Seconds(0.3f);
@@ -132,7 +132,7 @@ public sealed class WinScreenTests
         stage.Seconds(0.3f);
         var next = stage.Levels.curLevel;
 
-        stage.Ads.HeldReward!(Common.RewardVideoState.Watched);
+        stage.Ads.HeldReward!(Inkshield.Game.core.Common.RewardVideoState.Watched);
         stage.Seconds(0.3f);
 
         Assert.StartsWith("level2", next!.name, StringComparison.Ordinal);

@@ -1,4 +1,4 @@
-namespace Common;
+namespace Inkshield.Game.core.Common;
 
 /// <summary>The moods a character shows; each plays one animation of its skeleton.</summary>
 public enum AnimState

@@ -1,4 +1,4 @@
-namespace Common;
+namespace Inkshield.Game.core.Common;
 
 /// <summary>How an interstitial ad ended for its caller.</summary>
 public enum InterVideoState

@@ -1,4 +1,4 @@
-namespace Common;
+namespace Inkshield.Game.core.Common;
 
 /// <summary>The moment of a level that a level analytics event reports.</summary>
 public enum LEVEL_STATE_EVENT

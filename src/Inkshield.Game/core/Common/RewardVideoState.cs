@@ -1,4 +1,4 @@
-namespace Common;
+namespace Inkshield.Game.core.Common;
 
 /// <summary>How a rewarded ad ended for its caller; rewards are granted only on <see cref="Watched"/>.</summary>
 public enum RewardVideoState

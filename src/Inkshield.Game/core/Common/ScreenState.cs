@@ -1,4 +1,4 @@
-namespace Common;
+namespace Inkshield.Game.core.Common;
 
 /// <summary>Which background theme plays.</summary>
 public enum ScreenState

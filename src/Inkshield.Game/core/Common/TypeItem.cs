@@ -1,4 +1,4 @@
-namespace Common;
+namespace Inkshield.Game.core.Common;
 
 /// <summary>The kind of a skin record: how the player obtains the skin.</summary>
 public enum TypeItem

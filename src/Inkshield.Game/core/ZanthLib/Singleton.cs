@@ -1,7 +1,7 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.core;
 
-namespace ZanthLib;
+namespace Inkshield.Game.core.ZanthLib;
 
 /// <summary>
 /// Base of the service library's controllers: the first one created becomes the instance, later ones destroy

@@ -15,7 +15,7 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void Reading_a_missing_instance_logs_the_error_and_gives_null_without_creating_one()
     {
-        Assert.Null(global::ZanthLib.Singleton<Library>.Instant);
+        Assert.Null(global::Inkshield.Game.core.ZanthLib.Singleton<Library>.Instant);
 
         Assert.Equal(["==> Singleton doesnt exist!!! <=="], Errors);
         Assert.Empty(_run.Engine.Scene.Roots);
@@ -28,14 +28,14 @@ public sealed class SingletonTests : IDisposable
         var second = new GameObject("second").AddComponent<Library>();
         _run.Step();
 
-        Assert.Same(first, global::ZanthLib.Singleton<Library>.Instant);
+        Assert.Same(first, global::Inkshield.Game.core.ZanthLib.Singleton<Library>.Instant);
         Assert.True(second == null);
 
         EngineObject.Destroy(first.gameObject);
         _run.Step();
-        Assert.Null(global::ZanthLib.Singleton<Library>.Instant);
+        Assert.Null(global::Inkshield.Game.core.ZanthLib.Singleton<Library>.Instant);
         var next = new GameObject("next").AddComponent<Library>();
-        Assert.Same(next, global::ZanthLib.Singleton<Library>.Instant);
+        Assert.Same(next, global::Inkshield.Game.core.ZanthLib.Singleton<Library>.Instant);
         Assert.Equal(["==> Singleton doesnt exist!!! <=="], Errors);
     }
 
@@ -48,10 +48,10 @@ public sealed class SingletonTests : IDisposable
         content.LoadEmptyScene();
 
         Assert.True(library == null);
-        Assert.Null(global::ZanthLib.Singleton<Library>.Instant);
+        Assert.Null(global::Inkshield.Game.core.ZanthLib.Singleton<Library>.Instant);
     }
 
-    private sealed class Library : global::ZanthLib.Singleton<Library>
+    private sealed class Library : global::Inkshield.Game.core.ZanthLib.Singleton<Library>
     {
     }
 }
