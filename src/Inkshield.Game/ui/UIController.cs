@@ -213,7 +213,14 @@ public sealed partial class UIController : Singleton<UIController>
         blockInput?.SetActive(false);
         if (IsAlive(level) && LevelManager.Instance is { } levels)
         {
-            LocalizedText.Show(level, LevelTerm, levels.indexLevel + 1);
+            if (levels.outsideLevel is { } outside)
+            {
+                ShowAsIs(level, outside.Name);
+            }
+            else
+            {
+                LocalizedText.Show(level, LevelTerm, levels.indexLevel + 1);
+            }
         }
         winNormalPanel?.SetActive(false);
         winPerfectPanel?.SetActive(false);
@@ -303,6 +310,27 @@ public sealed partial class UIController : Singleton<UIController>
     {
         lvDesText?.SetTerm("Level " + level.ToString(CultureInfo.InvariantCulture) + " Key");
         winText?.SetTerm("Win");
+    }
+
+    /// <summary>The captions of a player's own level: its name as the title, no catalogue level's key line.</summary>
+    public void SetOutsideCaptions(string name)
+    {
+        if (IsAlive(level))
+        {
+            ShowAsIs(level, name);
+        }
+        if (lvDesText?.GetComponent<UiText>() is { } key)
+        {
+            ShowAsIs(key, "");
+        }
+        winText?.SetTerm("Win");
+    }
+
+    // A text that is not a term (a player's own words): no translation replaces it later.
+    private static void ShowAsIs(UiText text, string shown)
+    {
+        text.GetComponent<LocalizedText>()?.SetTerm("");
+        text.text = shown;
     }
 
     /// <summary>Raises or lowers the full-screen input blocker.</summary>
