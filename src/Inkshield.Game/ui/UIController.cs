@@ -215,7 +215,7 @@ public sealed partial class UIController : Singleton<UIController>
         {
             if (levels.outsideLevel is { } outside)
             {
-                ShowAsIs(level, outside.Name);
+                LocalizedText.ShowAsWritten(level, outside.Name);
             }
             else
             {
@@ -317,20 +317,13 @@ public sealed partial class UIController : Singleton<UIController>
     {
         if (IsAlive(level))
         {
-            ShowAsIs(level, name);
+            LocalizedText.ShowAsWritten(level, name);
         }
         if (lvDesText?.GetComponent<UiText>() is { } key)
         {
-            ShowAsIs(key, "");
+            LocalizedText.ShowAsWritten(key, "");
         }
         winText?.SetTerm("Win");
-    }
-
-    // A text that is not a term (a player's own words): no translation replaces it later.
-    private static void ShowAsIs(UiText text, string shown)
-    {
-        text.GetComponent<LocalizedText>()?.SetTerm("");
-        text.text = shown;
     }
 
     /// <summary>Raises or lowers the full-screen input blocker.</summary>
