@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkshield.Engine.Physics;
+using Inkshield.Game.audio;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 

@@ -1,5 +1,6 @@
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.audio;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;

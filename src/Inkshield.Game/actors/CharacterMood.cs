@@ -1,4 +1,5 @@
 using Inkshield.Engine.Routines;
+using Inkshield.Game.audio;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.ui;
 

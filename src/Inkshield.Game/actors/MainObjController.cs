@@ -5,6 +5,7 @@ using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Tweening;
+using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.level;
