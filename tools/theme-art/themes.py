@@ -220,7 +220,7 @@ def background_night(rng):
 
 def background_snow(rng):
     c = sky([(0, "#8FB3D9"), (0.55, "#BCD3EA"), (1, "#EEF4FA")])
-    c += [circle("sunGlow", (-11, 19), 9, "#FFFFFF55", -96), circle("sun", (-11, 19), 5, "#FFF9E8", -95)]
+    c += [circle("sunGlow", (10, 9), 9, "#FFFFFF55", -96), circle("sun", (10, 9), 5, "#FFF9E8", -95)]
     c.append(mountain(-14, -20, 14, 24, 8, "#8EA3C0", "#F7FAFD", "peakLeft", -93))
     c.append(mountain(10, -20, 16, 28, 9, "#7D93B4", "#F7FAFD", "peakRight", -92))
     c.append(mountain(-1, -20, 10, 15, 5, "#9AAECA", "#F7FAFD", "peakMiddle", -91))
@@ -237,8 +237,8 @@ def background_snow(rng):
 
 def background_desert(rng):
     c = sky([(0, "#3E8FD1"), (0.55, "#8CC3E6"), (0.85, "#F4DDA6"), (1, "#FBE8BC")])
-    c += [circle("sunHalo", (-10, 20), 16, "#FFF3C444", -96), circle("sunGlow", (-10, 20), 10, "#FFEFB088", -95),
-          circle("sun", (-10, 20), 6.5, "#FFF4C2", -94)]
+    c += [circle("sunHalo", (9, 9), 16, "#FFF3C444", -96), circle("sunGlow", (9, 9), 10, "#FFEFB088", -95),
+          circle("sun", (9, 9), 6.5, "#FFF4C2", -94)]
     c.append(cloud("cloud0", (11, 24), 3.0, "#FFFFFF", "#E7EEF3", -93))
     mesa = [(5, -20), (22, -20), (20, -9), (17.5, -8), (9.5, -8), (7, -11)]
     c.append(poly("mesa", mesa, "#C9764A", -92))
@@ -253,7 +253,7 @@ def background_desert(rng):
 
 def background_autumn(rng):
     c = sky([(0, "#6FA9D6"), (0.6, "#B9D6E8"), (1, "#FBE1BE")])
-    c += [circle("sunGlow", (12, 18), 9.5, "#FFE9B888", -96), circle("sun", (12, 18), 6, "#FFC65C", -95)]
+    c += [circle("sunGlow", (-10, 9), 9.5, "#FFE9B888", -96), circle("sun", (-10, 9), 6, "#FFC65C", -95)]
     for i, (x, y, s) in enumerate([(-10, 20, 4.0), (5, 8, 3.0), (-16, 2, 2.4)]):
         c.append(cloud(f"cloud{i}", (x, y), s, "#FFF8EE", "#F0D9C0", -93))
     c.append(poly("hillFar", hill_line(rng, -26, 26, -18, 8, 1.2), "#E6A45A", -91))

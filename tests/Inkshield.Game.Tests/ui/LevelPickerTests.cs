@@ -121,6 +121,38 @@ public sealed class LevelPickerTests
     }
 
     [Fact]
+    public void Each_open_tile_shows_its_stored_stars_as_won_and_empty_marks_and_a_locked_tile_shows_its_number_under_the_lock()
+    {
+        using var scene = new HomeScene();
+        int[] stored = [3, 0, 1, 2];
+        var store = UserDatas.Instance;
+        _ = store.LevelUnlocks;
+        for (var level = 1; level <= stored.Length; level++)
+        {
+            store.SetStatusLevelUnlock(level);
+            store.SetStarsLevel(level, stored[level - 1]);
+        }
+        var picker = OpenPicker(scene);
+        picker.GoToLevel(0);
+        scene.Step();
+
+        for (var i = 0; i < stored.Length; i++)
+        {
+            var tile = picker.lvUIList[i];
+            string[] expected = [.. Enumerable.Range(0, 3).Select(star => star < stored[i] ? "art/ui/star_done.png" : "art/ui/star_blank.png")];
+            Assert.Equal(expected, tile.stars.Select(star => star.sprite));
+            Assert.All(tile.stars, star => Assert.True(star.gameObject.activeInHierarchy));
+            Assert.False(tile.lockImg!.activeSelf);
+        }
+        var locked = picker.lvUIList[6];
+        Assert.True(locked.lockImg!.activeInHierarchy);
+        Assert.True(locked.lockedNumberText!.gameObject.activeInHierarchy);
+        Assert.Equal("7", locked.lockedNumberText.text);
+        Assert.False(locked.btnPlay!.interactable);
+        Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
     public void A_level_whose_file_did_not_load_is_veiled_and_the_level_after_it_plays_in_its_place()
     {
         using var scene = new HomeScene(afterLoad: _ => LevelManager.Instance.lstLevel[1] = null);
