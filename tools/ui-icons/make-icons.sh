@@ -25,3 +25,15 @@ draw back $W -strokewidth 80 -draw "stroke-linecap round stroke-linejoin round p
 # The result marks: a tick and a cross.
 draw tick_mark $W -strokewidth 84 -draw "stroke-linecap round stroke-linejoin round polyline 96,272 210,386 420,150"
 draw cross_mark $W -strokewidth 84 -draw "stroke-linecap round stroke-linejoin round line 130,130 382,382" -draw "stroke-linecap round stroke-linejoin round line 382,130 130,382"
+# The home screen's corner icons. Settings: a cog, a ring with eight teeth.
+draw cog -stroke none -fill white -draw "translate 256,256 rotate 0 roundrectangle -46,-222 46,-120 16,16" -draw "translate 256,256 rotate 45 roundrectangle -46,-222 46,-120 16,16" -draw "translate 256,256 rotate 90 roundrectangle -46,-222 46,-120 16,16" -draw "translate 256,256 rotate 135 roundrectangle -46,-222 46,-120 16,16" -draw "translate 256,256 rotate 180 roundrectangle -46,-222 46,-120 16,16" -draw "translate 256,256 rotate 225 roundrectangle -46,-222 46,-120 16,16" -draw "translate 256,256 rotate 270 roundrectangle -46,-222 46,-120 16,16" -draw "translate 256,256 rotate 315 roundrectangle -46,-222 46,-120 16,16" \
+  -fill none -stroke white -strokewidth 84 -draw "circle 256,256 256,146"
+# A sound wave: an arc of short round-capped lines (centre x, y, radius) from -45 to 45 degrees.
+wave() { awk -v x="$1" -v y="$2" -v r="$3" 'BEGIN { for (a = -45; a < 45; a += 9) { b = a + 9; printf "-draw \"stroke-linecap round line %.1f,%.1f %.1f,%.1f\" ", x + r * cos(a * 3.14159 / 180), y + r * sin(a * 3.14159 / 180), x + r * cos(b * 3.14159 / 180), y + r * sin(b * 3.14159 / 180) } }'; }
+# Sound on: a speaker and two waves; sound off: the speaker and a cross.
+eval "draw speaker_on -fill white -draw 'polygon 50,190 140,190 260,80 260,432 140,322 50,322' -stroke white -strokewidth 44 $(wave 250 256 90) $(wave 250 256 180)"
+draw speaker_off -fill white -draw "polygon 50,190 140,190 260,80 260,432 140,322 50,322" -fill none -stroke white -strokewidth 48 \
+  -draw "stroke-linecap round line 330,190 460,320" -draw "stroke-linecap round line 460,190 330,320"
+# No ads: the ad screen crossed out by a bar.
+draw no_ads -fill white -draw "roundrectangle 40,120 472,392 50,50" -fill "#E8453C" -draw "polygon 216,180 336,256 216,332" \
+  -stroke "#E8453C" -strokewidth 90 -draw "stroke-linecap round line 90,430 422,82" -stroke white -strokewidth 44 -draw "stroke-linecap round line 90,430 422,82"
