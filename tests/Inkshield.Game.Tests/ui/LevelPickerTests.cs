@@ -25,6 +25,9 @@ public sealed class LevelPickerTests
         Assert.True(first.btnPlay!.interactable);
         Assert.Equal("1 - 10", first.numberText!.text);
         Assert.Equal("0/30", first.starGotText!.text);
+        // An open phase shows its background theme's picture, a closed one the star.
+        Assert.Equal("art/ui/phase_day.png", first.thisStateImg!.sprite);
+        Assert.Equal("art/ui/star_done.png", picker.phaseUIList[1].thisStateImg!.sprite);
         for (var p = 1; p <= 5; p++)
         {
             var phase = picker.phaseUIList[p];
@@ -64,6 +67,7 @@ public sealed class LevelPickerTests
         Assert.False(second.isLock);
         Assert.Equal("11 - 20", second.numberText!.text);
         Assert.Equal("0/30", second.starGotText!.text);
+        Assert.Equal("art/ui/phase_sunset.png", second.thisStateImg!.sprite);
         Assert.Equal("10/180", picker.starGotPerAll!.text);
         Assert.True(store.GetStatusLevel(11));
         Assert.False(store.GetStatusLevel(10));
