@@ -17,7 +17,6 @@ import re
 
 TEMPLATES = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "templates")
 SCENERY = ["ground", "ground_wide", "wall", "platform", "bush"]
-OUTLINE = "#3B2A22"
 
 # Day colours of the scenery templates, by role.
 DAY = {
