@@ -30,6 +30,9 @@ internal static class HostCommandLine
     /// <summary>Plays a replay file back, the only command that takes a file without an option name.</summary>
     public const string ReplayCommand = "replay";
 
+    /// <summary>Opens the level editor in the window, on one level: <c>--level N</c>, <c>--file FILE</c> or a new one.</summary>
+    public const string EditCommand = "edit";
+
     public const string Usage = """
         Usage: Inkshield [command] [options]
 
@@ -44,6 +47,7 @@ internal static class HostCommandLine
           add-tips             give every catalogue level lacking it the hint (tip child and imgTip); changes nothing twice
           autoplay             play the levels headless from the home screen by taps and strokes; exit 1 if any fails
           screens              play through every screen in a window and save a picture of each (--out DIR)
+          edit                 open the level editor in a window on --level N, --file FILE or a new empty level
           replay FILE          play a replay from the data folder's replays/ back (in the window, or --headless); prints "replay: won|lost at frame N"
 
         Options:
@@ -57,8 +61,8 @@ internal static class HostCommandLine
           --start-level        open the stored level at once (developer shortcut past the home screen; bench: with --scene)
           --scene FILE         bench: run this scene file (relative to the content folder) instead of the stress scene
           --seeds K            verify-levels: play each solution with seeds 1..K (default 5)
-          --level N            verify-levels, solve: catalogue level N only
-          --file FILE          verify-levels, solve: a level file outside the catalogue (verify-levels: repeat for more)
+          --level N            verify-levels, solve, edit: catalogue level N only
+          --file FILE          verify-levels, solve, edit: a level file outside the catalogue (verify-levels: repeat for more)
           --jobs N             verify-levels, solve: run the headless plays on N threads (default: one per core)
           --budget SECONDS     solve: seconds of search (default 60)
           --write              solve: store the stroke found as the level's LevelSolution in its file
@@ -188,9 +192,21 @@ internal static class HostCommandLine
         {
             return Fail(command, options, $"--seeds is an option of '{VerifyLevelsCommand}' only");
         }
-        if ((options.Level is not null || options.Files.Count > 0 || options.Jobs is not null) && command is not (VerifyLevelsCommand or SolveCommand))
+        if ((options.Level is not null || options.Files.Count > 0) && command is not (VerifyLevelsCommand or SolveCommand or EditCommand))
         {
-            return Fail(command, options, $"--level, --file and --jobs are options of '{VerifyLevelsCommand}' and '{SolveCommand}' only");
+            return Fail(command, options, $"--level and --file are options of '{VerifyLevelsCommand}', '{SolveCommand}' and '{EditCommand}' only");
+        }
+        if (options.Jobs is not null && command is not (VerifyLevelsCommand or SolveCommand))
+        {
+            return Fail(command, options, $"--jobs is an option of '{VerifyLevelsCommand}' and '{SolveCommand}' only");
+        }
+        if (command == EditCommand && options.Files.Count > 1)
+        {
+            return Fail(command, options, $"'{EditCommand}' opens one level: give --file once");
+        }
+        if (command == EditCommand && options.Headless)
+        {
+            return Fail(command, options, $"'{EditCommand}' needs a window; it cannot be used with --headless");
         }
         if (options.Level is not null && options.Files.Count > 0)
         {

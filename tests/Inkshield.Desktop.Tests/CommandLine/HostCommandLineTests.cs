@@ -33,6 +33,8 @@ public class HostCommandLineTests
         Assert.Equal(["mine.json"], solve.Options.Files);
         Assert.Equal((20, 3, true), (solve.Options.Budget, solve.Options.Jobs, solve.Options.Write));
         Assert.Equal(["a.json", "b.json"], HostCommandLine.Parse(["verify-levels", "--file", "a.json", "--file", "b.json"]).Options.Files);
+        Assert.Equal(new HostOptions { Level = 4 }, HostCommandLine.Parse(["edit", "--level", "4"]).Options);
+        Assert.Equal(["mine.json"], HostCommandLine.Parse(["edit", "--file", "mine.json"]).Options.Files);
     }
 
     [Theory]
@@ -48,8 +50,11 @@ public class HostCommandLineTests
     [InlineData("--start-level is an option of playing and of 'bench' only, not of 'demo'", "demo", "--start-level")]
     [InlineData("--start-level needs the game's scene: give bench --scene FILE too", "bench", "--start-level")]
     [InlineData("--seeds is an option of 'verify-levels' only", "solve", "--level", "2", "--seeds", "5")]
-    [InlineData("--level, --file and --jobs are options of 'verify-levels' and 'solve' only", "bench", "--level", "2")]
-    [InlineData("--level, --file and --jobs are options of 'verify-levels' and 'solve' only", "autoplay", "--jobs", "2")]
+    [InlineData("--level and --file are options of 'verify-levels', 'solve' and 'edit' only", "bench", "--level", "2")]
+    [InlineData("--jobs is an option of 'verify-levels' and 'solve' only", "autoplay", "--jobs", "2")]
+    [InlineData("--jobs is an option of 'verify-levels' and 'solve' only", "edit", "--jobs", "2")]
+    [InlineData("'edit' opens one level: give --file once", "edit", "--file", "a.json", "--file", "b.json")]
+    [InlineData("'edit' needs a window; it cannot be used with --headless", "edit", "--headless")]
     [InlineData("--level and --file contradict each other: give one", "verify-levels", "--level", "2", "--file", "a.json")]
     [InlineData("--budget and --write are options of 'solve' only", "verify-levels", "--write")]
     [InlineData("'solve' needs one level: --level N or --file FILE", "solve")]
