@@ -61,6 +61,21 @@ public static class LevelFileValidator
         return problem is null ? null : $"{Path.GetFileName(path)}: {problem}";
     }
 
+    /// <summary>
+    /// Why the level file <paramref name="fileName"/> holding <paramref name="text"/> is refused, as one line starting
+    /// with the file's name; null when it may be loaded. Templates are looked up in <paramref name="content"/>.
+    /// </summary>
+    public static string? ValidateText(string text, string fileName, AppResources content)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(content);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var problem = bytes.Length > MaxBytes ? TooLarge(bytes.Length) : Problem(bytes, content);
+        return problem is null ? null : $"{Path.GetFileName(fileName)}: {problem}";
+    }
+
+    private static string TooLarge(long length) => $"{length} bytes is larger than a level file may be ({MaxBytes})";
+
     private static string? Problem(string path, AppResources content)
     {
         byte[] bytes;
@@ -73,7 +88,7 @@ public static class LevelFileValidator
             }
             if (info.Length > MaxBytes)
             {
-                return $"{info.Length} bytes is larger than a level file may be ({MaxBytes})";
+                return TooLarge(info.Length);
             }
             bytes = File.ReadAllBytes(path);
         }
@@ -81,6 +96,11 @@ public static class LevelFileValidator
         {
             return $"cannot be read: {e.Message}";
         }
+        return Problem(bytes, content);
+    }
+
+    private static string? Problem(byte[] bytes, AppResources content)
+    {
         JsonDocument document;
         try
         {
