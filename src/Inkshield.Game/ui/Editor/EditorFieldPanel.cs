@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Localization;
+using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.level.Editing;
 
@@ -89,24 +89,24 @@ public sealed class EditorFieldPanel
         {
             return;
         }
-        foreach (var c in input.Typed)
+        foreach (var (key, character) in input.Strokes)
         {
-            if (!char.IsControl(c))
+            switch (key)
             {
-                _typed += c;
+                case null when !char.IsControl(character):
+                    _typed += character;
+                    break;
+                case "Back" when _typed.Length > 0:
+                    _typed = _typed[..^1];
+                    break;
+                case "Enter" or "Tab":
+                    Commit(moveOn: key == "Tab");
+                    if (_editing is null)
+                    {
+                        return;
+                    }
+                    break;
             }
-        }
-        if (input.Pressed("Back") && _typed.Length > 0)
-        {
-            _typed = _typed[..^1];
-        }
-        if (input.Pressed("Enter"))
-        {
-            Commit(moveOn: false);
-        }
-        else if (input.Pressed("Tab"))
-        {
-            Commit(moveOn: true);
         }
         Paint();
     }

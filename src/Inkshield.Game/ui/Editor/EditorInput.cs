@@ -10,7 +10,7 @@ namespace Inkshield.Game.ui.Editor;
 public sealed class EditorInput
 {
     private readonly List<string> _keys = new();
-    private readonly List<char> _typed = new();
+    private readonly List<(string? Key, char Character)> _strokes = new();
 
     /// <summary>Shift is held.</summary>
     public bool Shift { get; set; }
@@ -27,14 +27,18 @@ public sealed class EditorInput
     /// <summary>The keys pressed since the last frame, in order.</summary>
     public IReadOnlyList<string> Keys => _keys;
 
-    /// <summary>The characters typed since the last frame, in order.</summary>
-    public IReadOnlyList<char> Typed => _typed;
+    /// <summary>The keys pressed and the characters typed since the last frame, in the order they came (a key with no character, or a character with no key).</summary>
+    public IReadOnlyList<(string? Key, char Character)> Strokes => _strokes;
 
     /// <summary>A key went down.</summary>
-    public void KeyDown(string key) => _keys.Add(key);
+    public void KeyDown(string key)
+    {
+        _keys.Add(key);
+        _strokes.Add((key, '\0'));
+    }
 
     /// <summary>A character was typed.</summary>
-    public void Type(char character) => _typed.Add(character);
+    public void Type(char character) => _strokes.Add((null, character));
 
     /// <summary>The wheel turned <paramref name="notches"/> (positive away from the player).</summary>
     public void Turn(int notches) => Wheel += notches;
@@ -46,7 +50,7 @@ public sealed class EditorInput
     public void EndFrame()
     {
         _keys.Clear();
-        _typed.Clear();
+        _strokes.Clear();
         Wheel = 0;
     }
 }

@@ -34,7 +34,7 @@ public sealed class EditorPalette
     private readonly UiText _pageText;
     private readonly GameObject _copies;
     private readonly List<GameObject?> _copyOf = new();
-        private readonly List<Rect> _framing = new();
+    private readonly List<Rect> _framing = new();
     private readonly List<Cell> _cells = new();
     private readonly int _wakeFrame;
     private int _page;

@@ -93,6 +93,9 @@ public sealed class LevelEditorScreen : Behaviour
     /// <summary>The verify popup's work.</summary>
     public EditorVerifier Verifier => _verifier!;
 
+    /// <summary>Whether a drag on the scene draws the reference solution.</summary>
+    public bool SolutionTool => _tools?.SolutionTool ?? false;
+
     /// <summary>Whether a test play is on instead of the editor.</summary>
     public bool Testing => _testPlay?.Playing ?? false;
 

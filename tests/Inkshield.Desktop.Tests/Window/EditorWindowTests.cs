@@ -1,0 +1,232 @@
+using System.Numerics;
+using Inkshield.Engine.Scenes;
+using Inkshield.Game.level.Editing;
+using Inkshield.Game.platform;
+using Inkshield.Game.services;
+using Inkshield.Game.ui.Editor;
+using static Inkshield.Desktop.Tests.Window.GameWindow;
+
+namespace Inkshield.Desktop.Tests.Window;
+
+/// <summary>The level editor in the window, driven by the engine's finger and the editor's keys as a designer drives them.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class EditorWindowTests : IDisposable
+{
+    // The level of the walk: the empty level's ground, our dog on the left, a ninja dog on the right and a bomb
+    // between them; a ramp drawn under the bomb rolls it into the ninja.
+    private static readonly Vector2 DogAt = new(-15f, -18f);
+    private static readonly Vector2 NinjaAt = new(13f, -18f);
+    private static readonly Vector2 BombAt = new(0f, -2f);
+    private static readonly Vector2[] Ramp = [new(-6f, -17f), new(-1f, -12f), new(4.5f, -17.4f)];
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("inkshield-editor-window-").FullName;
+
+    private string Data => Path.Combine(_folder, "data");
+
+    public void Dispose() => Directory.Delete(_folder, true);
+
+    [WindowFact]
+    public void A_level_built_from_an_empty_one_verifies_saves_reopens_as_saved_and_is_won_in_a_test_play()
+    {
+        using var display = XvfbDisplay.Open();
+        var (exit, output) = WindowSessionProcess.Run(display.Name, BuildVerifySavePlay, Data);
+        Assert.True(exit == 0, $"the editor session failed ({exit}):{Environment.NewLine}{output}");
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(Data, PlayerLevels.FolderName), "*" + PlayerLevels.Extension));
+        var document = LevelDocument.Load(saved);
+        Assert.Equal(["templates/background.json", "templates/ground_wide.json", "templates/tip.json", "templates/dog.json", "templates/bomb.json", "templates/dog_enemy.json"],
+            document.Objects.Select(o => o.Template));
+        Assert.Equal(1, document.Settings.EnemyCount);
+        Assert.True(document.Solution is { Count: > 5 }, "the drawn solution was not stored");
+    }
+
+    // The window session, in a process of its own.
+    private static void BuildVerifySavePlay(string data)
+    {
+        var launch = new LaunchOptions
+        {
+            DataDirectory = data,
+            LogToConsole = false,
+            SettingOverrides = new Dictionary<string, string?> { ["LocalServices:Ads:FillRate"] = "0" },
+        };
+        Play(launch, window => Walk(window, data));
+    }
+
+    private static IEnumerable<Wait> Walk(GameWindow window, string data)
+    {
+        var engine = window.Runtime.Engine;
+        var input = new EditorInput();
+        engine.SetService(input);
+        yield return Until("the loading screen to hand over", () => LoadingManager.Instant?.loadingPopUp is { activeInHierarchy: false });
+        var store = new PlayerLevels(data, new TemplateLibrary(window.Runtime.Resources));
+        var left = false;
+        var editor = LevelEditorLauncher.OpenNew(engine, store, () => left = true);
+        var session = editor.Session;
+        var empty = session.Document.Save();
+        yield return window.ForFrames(5);
+
+        foreach (var (template, at) in new[] { ("templates/dog.json", DogAt), ("templates/bomb.json", BombAt), ("templates/dog_enemy.json", NinjaAt) })
+        {
+            // Page by page, as a designer looks for it.
+            for (var page = 0; editor.Palette.ButtonOf(template) is null && page < editor.Palette.PageCount; page++)
+            {
+                var shown = editor.pageText!.text;
+                window.Tap(editor.nextPageButton);
+                yield return Until("the next page", () => editor.pageText.text != shown);
+            }
+            window.Tap(editor.Palette.ButtonOf(template));
+            yield return Until($"{template} chosen", () => editor.Palette.Chosen == template);
+            var count = session.Document.Objects.Count;
+            foreach (var w in TapWorld(window, editor, at))
+            {
+                yield return w;
+            }
+            yield return Until($"{template} placed", () => session.Document.Objects.Count > count);
+            var placed = session.Document.Find(Assert.Single(session.Selection.Keys))!;
+            Assert.Equal(template, placed.Template);
+            Assert.True(Vector2.Distance(at, placed.Position) < 0.6f, $"{template} landed at {placed.Position}, not by {at}");
+        }
+
+        // A value the level refuses stays open with the reason in red; a good one goes in.
+        window.Tap(editor.Fields.ValueButton("enemyCount"));
+        yield return Until("the count open for typing", () => editor.Fields.Editing);
+        Type(input, "Back", "-", "3", "Enter");
+        yield return Until("the refusal", () => editor.Fields.RefusedMessage is not null);
+        Assert.NotNull(editor.Fields.RefusedMessage);
+        Assert.Equal(0, session.Document.Settings.EnemyCount);
+        Type(input, "Back", "Back", "1", "Enter");
+        yield return Until("the count to change", () => !editor.Fields.Editing);
+        Assert.Null(editor.Fields.RefusedMessage);
+        Assert.Equal(1, session.Document.Settings.EnemyCount);
+
+        // The bomb selected by a click, dragged aside and back by keys: undoing everything and redoing it gives the same file.
+        session.Selection.Clear();
+        foreach (var w in TapWorld(window, editor, BombAt))
+        {
+            yield return w;
+        }
+        yield return Until("the bomb selected", () => session.Selection.Keys.Count == 1);
+        Assert.Equal("templates/bomb.json", session.Document.Find(session.Selection.Keys[0])!.Template);
+        var built = session.Document.Save();
+        foreach (var w in DragWorld(window, editor, BombAt, BombAt + new Vector2(5f, 3f)))
+        {
+            yield return w;
+        }
+        yield return Until("the bomb moved", () => session.Document.Save() != built);
+        var steps = 1;
+        foreach (var keys in new[] { "E", "Plus", "Left", "D" })
+        {
+            input.Control = keys == "D";
+            var before = session.Document.Save();
+            Type(input, keys);
+            yield return Until($"{keys} to act", () => session.Document.Save() != before);
+            steps++;
+        }
+        input.Control = false;
+        var edited = session.Document.Save();
+        Assert.NotEqual(built, edited);
+        var undone = 0;
+        while (session.History.CanUndo)
+        {
+            session.History.Undo();
+            undone++;
+        }
+        Assert.Equal(empty, session.Document.Save());
+        for (var i = 0; i < undone; i++)
+        {
+            session.History.Redo();
+        }
+        Assert.Equal(edited, session.Document.Save());
+        for (var i = 0; i < steps; i++)
+        {
+            session.History.Undo();
+        }
+        Assert.Equal(built, session.Document.Save());
+        yield return window.ForFrames(3);
+
+        // The reference solution, drawn with the finger as a player draws.
+        window.Tap(editor.solutionButton);
+        yield return Until("the solution tool", () => editor.SolutionTool);
+        foreach (var w in StrokeWorld(window, editor.Cameras.ToScreen, Ramp))
+        {
+            yield return w;
+        }
+        yield return Until("the solution stored", () => session.Document.Solution is { Count: > 5 });
+        window.Tap(editor.solutionButton);
+        yield return Until("the solution tool put away", () => !editor.SolutionTool);
+
+        window.Tap(editor.verifyButton);
+        yield return Until("the verdict", () => editor.Verifier.Verdict is not null, TimeSpan.FromSeconds(150));
+        Assert.True(editor.Verifier.Verdict!.Passed, string.Join("; ", editor.Verifier.Verdict.Reasons));
+        window.Tap(editor.verifyCloseButton);
+        yield return Until("the verify popup to close", () => !editor.verifyPanel!.activeSelf);
+
+        window.Tap(editor.saveButton);
+        yield return Until("the level saved", () => !session.Unsaved);
+        var saved = session.Document.Save();
+        window.Tap(editor.exitButton);
+        yield return Until("the editor to close", () => left);
+
+        // Reopened from the data folder it is the level as saved; a test play of it is won with the mouse.
+        editor = LevelEditorLauncher.OpenStored(engine, store, session.Document.Name, () => left = true);
+        Assert.Equal(saved, editor.Session.Document.Save());
+        yield return window.ForFrames(5);
+        var won = false;
+        Inkshield.Game.core.Observer.Instance!.AddObserver(Inkshield.Game.core.ObserverKey.winLevel, _ => won = true);
+        window.Tap(editor.testButton);
+        yield return Until("the test play's level", () => Inkshield.Game.level.LevelManager.Instance?.curLevel is not null);
+        yield return window.ForFrames(30);
+        foreach (var w in StrokeWorld(window, GameWorldToScreen, Ramp))
+        {
+            yield return w;
+        }
+        yield return Until("the win", () => won, TimeSpan.FromSeconds(30));
+        window.Tap(editor.backToEditorButton);
+        yield return Until("the editor again", () => !editor.Testing && editor.editing!.activeInHierarchy);
+        Assert.Equal(saved, editor.Session.Document.Save());
+    }
+
+    private static Vector2 GameWorldToScreen(Vector2 world)
+    {
+        var screen = Inkshield.Engine.Rendering.Camera.main!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static IEnumerable<Wait> TapWorld(GameWindow window, LevelEditorScreen editor, Vector2 world) =>
+        StrokeWorld(window, editor.Cameras.ToScreen, [world]);
+
+    private static void Type(EditorInput input, params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (key.Length == 1 && !char.IsLetter(key[0]))
+            {
+                input.Type(key[0]);
+            }
+            else
+            {
+                input.KeyDown(key);
+            }
+        }
+    }
+
+    private static IEnumerable<Wait> DragWorld(GameWindow window, LevelEditorScreen editor, Vector2 from, Vector2 to) =>
+        StrokeWorld(window, editor.Cameras.ToScreen, [from, to]);
+
+    // The finger down at the first point, along the polyline a little each frame, and up at the last.
+    private static IEnumerable<Wait> StrokeWorld(GameWindow window, Func<Vector2, Vector2> toScreen, IReadOnlyList<Vector2> points)
+    {
+        var input = window.Runtime.Engine.Input;
+        for (var i = 0; i + 1 < points.Count; i++)
+        {
+            for (var step = 0; step < 12; step++)
+            {
+                input.Press(0, toScreen(Vector2.Lerp(points[i], points[i + 1], step / 12f)));
+                yield return window.ForFrames(1);
+            }
+        }
+        input.Press(0, toScreen(points[^1]));
+        yield return window.ForFrames(1);
+        input.Release(0, toScreen(points[^1]));
+        yield return window.ForFrames(3);
+    }
+}
