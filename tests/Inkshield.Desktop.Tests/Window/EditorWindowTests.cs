@@ -1,9 +1,13 @@
+using System.Drawing;
 using System.Numerics;
+using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
+using Inkshield.Engine.UI;
 using Inkshield.Game.level.Editing;
 using Inkshield.Game.platform;
 using Inkshield.Game.services;
 using Inkshield.Game.ui.Editor;
+using StbImageSharp;
 using static Inkshield.Desktop.Tests.Window.GameWindow;
 
 namespace Inkshield.Desktop.Tests.Window;
@@ -21,6 +25,9 @@ public sealed class EditorWindowTests : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("inkshield-editor-window-").FullName;
 
+    // Set to a folder (docs/, say) to keep the editor's pictures there: the palette, a selection and the verify popup.
+    private const string PicturesVariable = "INKSHIELD_EDITOR_PICTURES";
+
     private string Data => Path.Combine(_folder, "data");
 
     public void Dispose() => Directory.Delete(_folder, true);
@@ -30,6 +37,14 @@ public sealed class EditorWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Open();
         var (exit, output) = WindowSessionProcess.Run(display.Name, BuildVerifySavePlay, Data);
+        // Kept before the verdict: the pictures of a failed walk show where it went wrong.
+        if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } keep && Directory.Exists(PicturesOf(Data)))
+        {
+            foreach (var picture in Directory.GetFiles(PicturesOf(Data)))
+            {
+                File.Copy(picture, Path.Combine(keep, Path.GetFileName(picture)), overwrite: true);
+            }
+        }
         Assert.True(exit == 0, $"the editor session failed ({exit}):{Environment.NewLine}{output}");
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(Data, PlayerLevels.FolderName), "*" + PlayerLevels.Extension));
         var document = LevelDocument.Load(saved);
@@ -38,6 +53,8 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal(1, document.Settings.EnemyCount);
         Assert.True(document.Solution is { Count: > 5 }, "the drawn solution was not stored");
     }
+
+    private static string PicturesOf(string data) => Path.Combine(data, "..", "pictures");
 
     // The window session, in a process of its own.
     private static void BuildVerifySavePlay(string data)
@@ -62,7 +79,11 @@ public sealed class EditorWindowTests : IDisposable
         var editor = LevelEditorLauncher.OpenNew(engine, store, () => left = true);
         var session = editor.Session;
         var empty = session.Document.Save();
-        yield return window.ForFrames(5);
+        yield return window.ForFrames(20);
+        var shot = window.Screenshot();
+        Keep(shot, data, "editor-palette.png");
+        Assert.True(CountNear(shot, Box(editor.Palette.ButtonOf("templates/dog.json")!), (244, 185, 104)) > 50, "the dog's palette cell shows no fur");
+        Assert.True(CountNear(shot, Box(editor.sceneArea!), (0x7C, 0xC4, 0x4A)) > 1000, "the scene shows no grass of the new level's ground");
 
         foreach (var (template, at) in new[] { ("templates/dog.json", DogAt), ("templates/bomb.json", BombAt), ("templates/dog_enemy.json", NinjaAt) })
         {
@@ -106,6 +127,11 @@ public sealed class EditorWindowTests : IDisposable
         }
         yield return Until("the bomb selected", () => session.Selection.Keys.Count == 1);
         Assert.Equal("templates/bomb.json", session.Document.Find(session.Selection.Keys[0])!.Template);
+        yield return window.ForFrames(5);
+        shot = window.Screenshot();
+        Keep(shot, data, "editor-selection.png");
+        var bombBox = session.Document.BoundsOf(session.Selection.Keys[0]);
+        Assert.True(CountNear(shot, WorldBox(editor, bombBox.Min - Vector2.One, bombBox.Max + Vector2.One), (0xFF, 0x8A, 0x3D)) > 40, "no selection box round the bomb");
         var built = session.Document.Save();
         foreach (var w in DragWorld(window, editor, BombAt, BombAt + new Vector2(5f, 3f)))
         {
@@ -157,6 +183,10 @@ public sealed class EditorWindowTests : IDisposable
         window.Tap(editor.verifyButton);
         yield return Until("the verdict", () => editor.Verifier.Verdict is not null, TimeSpan.FromSeconds(150));
         Assert.True(editor.Verifier.Verdict!.Passed, string.Join("; ", editor.Verifier.Verdict.Reasons));
+        yield return window.ForFrames(5);
+        shot = window.Screenshot();
+        Keep(shot, data, "editor-verify.png");
+        Assert.True(CountNear(shot, Box(editor.verifyFill!), (0x8F, 0xC9, 0x3A)) > 1000, "the progress bar is not full");
         window.Tap(editor.verifyCloseButton);
         yield return Until("the verify popup to close", () => !editor.verifyPanel!.activeSelf);
 
@@ -183,6 +213,48 @@ public sealed class EditorWindowTests : IDisposable
         window.Tap(editor.backToEditorButton);
         yield return Until("the editor again", () => !editor.Testing && editor.editing!.activeInHierarchy);
         Assert.Equal(saved, editor.Session.Document.Save());
+    }
+
+    private static void Keep(ImageResult shot, string data, string name)
+    {
+        var rgba = new byte[shot.Width * shot.Height * 4];
+        for (var i = 0; i < shot.Width * shot.Height; i++)
+        {
+            rgba[i * 4] = shot.Data[i * 3];
+            rgba[i * 4 + 1] = shot.Data[i * 3 + 1];
+            rgba[i * 4 + 2] = shot.Data[i * 3 + 2];
+            rgba[i * 4 + 3] = 255;
+        }
+        PngWriter.Write(Path.Combine(PicturesOf(data), name), shot.Width, shot.Height, rgba);
+    }
+
+    // A widget's box in window pixels, y down.
+    private static RectangleF Box(Component widget) => UiRect.Of(widget.gameObject).ScreenRect;
+
+    // The window pixels (y down) of a world box as the editor's scene shows it.
+    private static RectangleF WorldBox(LevelEditorScreen editor, Vector2 min, Vector2 max)
+    {
+        var low = editor.Cameras.ToScreen(min);
+        var high = editor.Cameras.ToScreen(max);
+        var height = Inkshield.Engine.Engine.Current.Input.ScreenSize.Y;
+        return RectangleF.FromLTRB(low.X, height - high.Y, high.X, height - low.Y);
+    }
+
+    private static int CountNear(ImageResult image, RectangleF box, (int R, int G, int B) colour)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, (int)box.Top); y < Math.Min(image.Height, (int)box.Bottom); y++)
+        {
+            for (var x = Math.Max(0, (int)box.Left); x < Math.Min(image.Width, (int)box.Right); x++)
+            {
+                var at = (y * image.Width + x) * 3;
+                if (Math.Abs(image.Data[at] - colour.R) <= 16 && Math.Abs(image.Data[at + 1] - colour.G) <= 16 && Math.Abs(image.Data[at + 2] - colour.B) <= 16)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
     }
 
     private static Vector2 GameWorldToScreen(Vector2 world)

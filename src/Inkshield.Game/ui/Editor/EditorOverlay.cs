@@ -17,7 +17,7 @@ public sealed class EditorOverlay
     private const float PixelWidth = 3f;
 
     private static readonly EngineColor FrameColor = EditorWidgets.Rgb(0x5A3A1A, 0.9f);
-    private static readonly EngineColor GridColor = EditorWidgets.Rgb(0x5A3A1A, 0.16f);
+    private static readonly EngineColor GridColor = EditorWidgets.Rgb(0x5A3A1A, 0.12f);
     private static readonly EngineColor SelectionColor = EditorWidgets.Rgb(0xFF8A3D);
     private static readonly EngineColor MarqueeColor = new(0.2f, 0.5f, 0.9f, 0.9f);
     private static readonly EngineColor SolutionColor = new(0.1f, 0.1f, 0.1f, 0.85f);
@@ -59,6 +59,7 @@ public sealed class EditorOverlay
     }
 
     /// <summary>Shows a grid of <paramref name="step"/> units over the phone's view, or none when <paramref name="shown"/> is false.</summary>
+    /// <remarks>Snapping may use a finer step than the lines show: lines every half unit would hide the level.</remarks>
     public void ShowGrid(bool shown, float step)
     {
         var w = EditorCameras.PhoneHalfWidth;
@@ -155,7 +156,6 @@ public sealed class EditorOverlay
         var line = holder.AddComponent<LineRenderer>();
         line.useWorldSpace = true;
         line.loop = loop;
-        line.color = color;
         line.colorGradient = Gradient.Solid(color);
         line.sortingLayerName = _layer;
         line.sortingOrder = OnTop;

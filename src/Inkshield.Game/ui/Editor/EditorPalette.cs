@@ -67,7 +67,7 @@ public sealed class EditorPalette
                 Inkshield.Engine.Engine.Current.Log.Warning($"The palette shows no picture of {entries[i].Template}: {problem.Message}");
             }
             _copyOf.Add(copy);
-            _framing.Add(ObjectBounds.OfTemplate(templates, entries[i].Template));
+            _framing.Add(ObjectBounds.OfTemplate(templates, FramedTemplate(templates, entries[i].Template)));
         }
         _wakeFrame = Inkshield.Engine.Engine.Current.Time.frameCount;
         for (var i = 0; i < Columns * Rows; i++)
@@ -142,6 +142,10 @@ public sealed class EditorPalette
             cell.Camera.enabled = shown;
         }
     }
+
+    // A template whose root is another template's copy (the ninja is a dog in other clothes) is framed as that one.
+    private static string FramedTemplate(TemplateLibrary templates, string template) =>
+        templates.Root(template)?["template"]?.AsString ?? template;
 
     private void ShowPage(int page)
     {

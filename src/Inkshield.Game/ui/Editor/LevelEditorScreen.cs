@@ -29,6 +29,12 @@ public sealed class LevelEditorScreen : Behaviour
     /// <summary>How far a duplicate lands from its original, in world units.</summary>
     public static readonly Vector2 DuplicateOffset = new(2f, -2f);
 
+    // World units between the grid's lines: every fourth snapping step.
+    private const float GridLineStep = EditorTools.GridStep * 4f;
+
+    // Pixels between a selected object's bounds and its box.
+    private const float SelectionMargin = 4f;
+
     // The editor's cameras draw after the game's own, the palette's after the scene's.
     private const float CameraDepth = 100f;
 
@@ -233,9 +239,9 @@ public sealed class LevelEditorScreen : Behaviour
         _overlay.BeginBoxes();
         foreach (var key in Session.Selection.Keys)
         {
-            var bounds = Session.Document.BoundsOf(key);
-            var shown = _tools!.MoveShown;
-            _overlay.Box(new System.Drawing.RectangleF(bounds.Min.X + shown.X, bounds.Min.Y + shown.Y, bounds.Size.X, bounds.Size.Y));
+            // A little outside the object, so the box does not hide its edges.
+            var bounds = Session.Document.BoundsOf(key).Offset(_tools!.MoveShown).Inflate(SelectionMargin / _cameras.Scene.PixelsPerUnit);
+            _overlay.Box(new System.Drawing.RectangleF(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y));
         }
         _overlay.EndBoxes();
         Engine.GetService<EditorInput>()?.EndFrame();
@@ -263,18 +269,14 @@ public sealed class LevelEditorScreen : Behaviour
         _fields = new EditorFieldPanel(session, levelFields!, objectFields!);
         _verifier = new EditorVerifier(this);
         _testPlay = new EditorTestPlay(Engine, GetComponent<BackSheet>()!, testBar!);
-        _overlay.ShowGrid(_tools.GridOn, EditorTools.GridStep);
+        _overlay.ShowGrid(_tools.GridOn, GridLineStep);
         session.Document.Changed += OnDocumentChanged;
         session.Selection.Changed += _fields.Refresh;
-        session.Refused += message =>
-        {
-            if (message is not null)
-            {
-                ShowStatus(message, error: true);
-            }
-        };
+        session.Refused += message => ShowStatus(message ?? "", error: message is not null);
         _palette.ChosenChanged += _ => ShowHelp();
         UIController.Instance?.ActiveHome(false);
+        // The banner would cover the palette.
+        Inkshield.Game.services.AdManager.Instant?.DestroyBanner();
         OnDocumentChanged();
         ShowHelp();
         ShowStatus(Localization.For(Engine).Get("Editor opened", session.Document.Name), error: false);
@@ -419,7 +421,7 @@ public sealed class LevelEditorScreen : Behaviour
     private void ToggleGrid()
     {
         _tools!.GridOn = !_tools.GridOn;
-        _overlay!.ShowGrid(_tools.GridOn, EditorTools.GridStep);
+        _overlay!.ShowGrid(_tools.GridOn, GridLineStep);
         ShowHelp();
     }
 
@@ -481,6 +483,7 @@ public sealed class LevelEditorScreen : Behaviour
     {
         leavePanel!.SetActive(false);
         UIController.Instance?.ActiveHome(true);
+        Inkshield.Game.services.AdManager.Instant?.ShowBanner();
         var leave = _leave;
         Destroy(gameObject);
         leave?.Invoke();

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Inkshield.Engine.Localization;
+using Inkshield.Engine.UI;
+using Inkshield.Game.platform;
+
+namespace Inkshield.Game.ui.Editor;
+
+/// <summary>
+/// The home screen's way into the editor, for developers: with the developer setting that shows the test buttons,
+/// a "Level editor" button beside them opens the editor on a new level, saved to the data folder's levels; leaving
+/// the editor comes back to the home screen.
+/// </summary>
+public static class EditorHomeEntry
+{
+    /// <summary>The button's object name on the home panel.</summary>
+    public const string ButtonName = "LevelEditor";
+
+    /// <summary>Adds the button to the home screen of the running game scene when the developer setting allows; the button, or null.</summary>
+    public static UiButton? Attach(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var engine = runtime.Engine;
+        using var scope = engine.Enter();
+        if (!runtime.Settings.Developer.ShowTestButtons || engine.Scene.FindObjectOfType<HomeUI>() is not { } home)
+        {
+            return null;
+        }
+        // The window host hands the editor its keys when it finds this.
+        engine.SetService(new EditorInput());
+        // Beside the first test button, in its size.
+        var rect = EditorWidgets.Span(home.transform, ButtonName, Vector2.UnitY, Vector2.UnitY, new Vector2(230f, 100f), new Vector2(290f, -50f), Vector2.UnitY);
+        var face = rect.gameObject.AddComponent<UiImage>();
+        face.sprite = "shape:roundedRect";
+        face.color = EditorWidgets.Rgb(0x5A3A1A);
+        var label = EditorWidgets.Span(rect.transform, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f)).gameObject.AddComponent<UiText>();
+        label.fontSize = 34f;
+        LocalizedText.Show(label, "Level editor");
+        return EditorWidgets.Button(face, () => LevelEditorLauncher.OpenNew(engine, LevelEditorLauncher.StoreOf(runtime), () => { }));
+    }
+}
