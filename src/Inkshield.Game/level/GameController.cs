@@ -188,16 +188,22 @@ public sealed partial class GameController : Singleton<GameController>
 
         Observer.Instance!.Notify(ObserverKey.winLevel);
         var stored = store?.Progress is not null;
-        if (stored && store!.GetStarsLevel(levels.indexLevel + 1) == 0 && ui is not null)
+        // A player's own level keeps its stars apart and leaves the catalogue where it was.
+        var outside = levels.outsideLevel;
+        var firstWin = outside is null ? stored && store!.GetStarsLevel(levels.indexLevel + 1) == 0 : PlayerStars()?.Of(outside.StarKey) == 0;
+        if (firstWin && ui is not null)
         {
             ui.isCollectBone = true;
             ui.isX2CollectBone = true;
         }
-        var isNewLevel = stored && !store!.GetStatusLevel(levels.indexLevel + 2);
+        var isNewLevel = outside is null && stored && !store!.GetStatusLevel(levels.indexLevel + 2);
         Engine.Log.Trace("is_new_level ================ " + isNewLevel);
         Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
         SetStarLevel(DrawController.Instance?.Ink ?? 1f);
-        levels.indexLevel++;
+        if (outside is null)
+        {
+            levels.indexLevel++;
+        }
         ui?.BlockInput(true);
         ui?.ActiveBtnBack(false);
         UpdatePercentShowRewardSkin(ShowWinAfterMark, isNewLevel);
@@ -207,6 +213,11 @@ public sealed partial class GameController : Singleton<GameController>
     public void SetStarLevel(float ink)
     {
         starCurrent = StarsFor(ink);
+        if (LevelManager.Instance!.outsideLevel is { } outside)
+        {
+            PlayerStars()?.Record(outside.StarKey, starCurrent);
+            return;
+        }
         var store = UserDatas.Instance;
         var level = LevelManager.Instance!.indexLevel + 1;
         if (store?.Progress is null || store.GetStarsLevel(level) > starCurrent)
@@ -215,6 +226,9 @@ public sealed partial class GameController : Singleton<GameController>
         }
         store.SetStarsLevel(level, starCurrent);
     }
+
+    private PlayerLevelStars? PlayerStars() =>
+        Engine.GetService<DataDirectory>() is { } data ? new PlayerLevelStars(data, Engine.Log) : null;
 
     /// <summary>Stars a win with <paramref name="ink"/> left is worth.</summary>
     public static int StarsFor(float ink) => ink <= OneStarInk ? 1 : ink <= TwoStarInk ? 2 : 3;

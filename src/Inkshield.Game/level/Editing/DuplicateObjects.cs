@@ -6,33 +6,22 @@ namespace Inkshield.Game.level.Editing;
 /// Copies the objects <paramref name="Keys"/>, each placed <paramref name="Offset"/> from its original. A copy gets
 /// a name and ids of its own; references inside it follow its own ids.
 /// </summary>
-public sealed record DuplicateObjects(IReadOnlyList<int> Keys, Vector2 Offset) : IDocumentEdit
+public sealed record DuplicateObjects(IReadOnlyList<int> Keys, Vector2 Offset) : SelectionEdit(Keys)
 {
-    public string Title => Keys.Count == 1 ? "Duplicate" : $"Duplicate {Keys.Count} objects";
+    protected override string Verb => "Duplicate";
 
-    public string? Apply(DocumentDraft draft, List<int> created)
+    protected override void Edit(DocumentDraft draft, int key, List<int> created)
     {
-        ArgumentNullException.ThrowIfNull(draft);
-        ArgumentNullException.ThrowIfNull(created);
-        if (SelectionEdit.Problem(draft, Keys, "duplicate") is { } problem)
+        var node = draft.Node(key);
+        var original = draft.Object(key);
+        var ids = draft.Ids();
+        var renamed = ObjectReferences.IdsIn(node).Distinct().ToDictionary(id => id, id => ObjectNames.Unique(id, ids));
+        var copy = draft.Append(ObjectReferences.Rename(draft.Text[node.Start..node.End], renamed));
+        if (original.Name is { } name)
         {
-            return problem;
+            draft.Set(draft.Node(copy), JsonText.String(ObjectNames.Unique(name, ObjectNames.Taken(draft))), "name");
         }
-        var names = ObjectNames.Taken(draft);
-        foreach (var key in Keys.Distinct())
-        {
-            var node = draft.Node(key);
-            var original = draft.Object(key);
-            var ids = draft.Ids();
-            var renamed = ObjectReferences.IdsIn(node).Distinct().ToDictionary(id => id, id => ObjectNames.Unique(id, ids));
-            var copy = draft.Append(ObjectReferences.Rename(draft.Text[node.Start..node.End], renamed));
-            if (original.Name is { } name)
-            {
-                draft.Set(draft.Node(copy), JsonText.String(ObjectNames.Unique(name, names)), "name");
-            }
-            draft.SetPosition(copy, original.Position + Offset);
-            created.Add(copy);
-        }
-        return null;
+        draft.SetPosition(copy, original.Position + Offset);
+        created.Add(copy);
     }
 }

@@ -3,21 +3,11 @@ using System.Numerics;
 namespace Inkshield.Game.level.Editing;
 
 /// <summary>Moves the objects <paramref name="Keys"/> by <paramref name="Delta"/> world units.</summary>
-public sealed record MoveObjects(IReadOnlyList<int> Keys, Vector2 Delta) : IDocumentEdit
+public sealed record MoveObjects(IReadOnlyList<int> Keys, Vector2 Delta) : SelectionEdit(Keys)
 {
-    public string Title => Keys.Count == 1 ? "Move" : $"Move {Keys.Count} objects";
+    protected override string Verb => "Move";
 
-    public string? Apply(DocumentDraft draft, List<int> created)
-    {
-        ArgumentNullException.ThrowIfNull(draft);
-        if (SelectionEdit.Problem(draft, Keys, "move") is { } problem)
-        {
-            return problem;
-        }
-        foreach (var key in Keys.Distinct())
-        {
-            draft.SetPosition(key, draft.Object(key).Position + Delta);
-        }
-        return null;
-    }
+    protected override string? Problem() => float.IsFinite(Delta.X) && float.IsFinite(Delta.Y) ? null : "the move is not a number of units";
+
+    protected override void Edit(DocumentDraft draft, int key, List<int> created) => draft.SetPosition(key, draft.Object(key).Position + Delta);
 }

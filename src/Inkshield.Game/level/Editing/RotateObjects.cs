@@ -3,28 +3,17 @@ using System.Numerics;
 namespace Inkshield.Game.level.Editing;
 
 /// <summary>Turns the objects <paramref name="Keys"/> by <paramref name="Degrees"/> (anticlockwise) about <paramref name="Pivot"/>: each turns and its place goes round the pivot.</summary>
-public sealed record RotateObjects(IReadOnlyList<int> Keys, float Degrees, Vector2 Pivot) : IDocumentEdit
+public sealed record RotateObjects(IReadOnlyList<int> Keys, float Degrees, Vector2 Pivot) : SelectionEdit(Keys)
 {
-    public string Title => Keys.Count == 1 ? "Rotate" : $"Rotate {Keys.Count} objects";
+    protected override string Verb => "Rotate";
 
-    public string? Apply(DocumentDraft draft, List<int> created)
+    protected override string? Problem() => float.IsFinite(Degrees) ? null : "the turn is not a number of degrees";
+
+    protected override void Edit(DocumentDraft draft, int key, List<int> created)
     {
-        ArgumentNullException.ThrowIfNull(draft);
-        if (SelectionEdit.Problem(draft, Keys, "rotate") is { } problem)
-        {
-            return problem;
-        }
-        if (!float.IsFinite(Degrees))
-        {
-            return "the turn is not a number of degrees";
-        }
-        foreach (var key in Keys.Distinct())
-        {
-            var placed = draft.Object(key);
-            draft.SetPosition(key, Pivot + ObjectReader.Rotate(placed.Position - Pivot, Degrees));
-            draft.SetRotation(key, Normalized(placed.Rotation + Degrees));
-        }
-        return null;
+        var placed = draft.Object(key);
+        draft.SetPosition(key, Pivot + ObjectReader.Rotate(placed.Position - Pivot, Degrees));
+        draft.SetRotation(key, Normalized(placed.Rotation + Degrees));
     }
 
     // Within -180 to 180, as a designer reads an angle.
