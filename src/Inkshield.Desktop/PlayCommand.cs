@@ -19,7 +19,7 @@ internal static class PlayCommand
     public static int Run(HostOptions options) => Run(options, runtime =>
     {
         GameScene.Load(runtime.Engine);
-        EditorHomeEntry.Attach(runtime);
+        EditorEntries.Attach(runtime);
         if (options.StartLevel)
         {
             StartLevel(runtime.Engine);

@@ -1,11 +1,14 @@
 using System.Drawing;
 using System.Numerics;
+using Inkshield.Engine.Platform;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.level;
 using Inkshield.Game.level.Editing;
 using Inkshield.Game.platform;
 using Inkshield.Game.services;
+using Inkshield.Game.ui;
 using Inkshield.Game.ui.Editor;
 using StbImageSharp;
 using static Inkshield.Desktop.Tests.Window.GameWindow;
@@ -33,7 +36,7 @@ public sealed class EditorWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [WindowFact]
-    public void A_level_built_from_an_empty_one_verifies_saves_reopens_as_saved_and_is_won_in_a_test_play()
+    public void A_level_built_from_an_empty_one_verifies_saves_reopens_as_saved_and_is_won_from_my_levels()
     {
         using var display = XvfbDisplay.Open();
         var (exit, output) = WindowSessionProcess.Run(display.Name, BuildVerifySavePlay, Data);
@@ -196,23 +199,37 @@ public sealed class EditorWindowTests : IDisposable
         window.Tap(editor.exitButton);
         yield return Until("the editor to close", () => left);
 
-        // Reopened from the data folder it is the level as saved; a test play of it is won with the mouse.
+        // Reopened from the data folder it is the level as saved; a test play of it comes back by the back key to the level unchanged.
+        left = false;
         editor = LevelEditorLauncher.OpenStored(engine, store, session.Document.Name, () => left = true);
         Assert.Equal(saved, editor.Session.Document.Save());
         yield return window.ForFrames(5);
+        window.Tap(editor.testButton);
+        yield return Until("the test play's level", () => LevelManager.Instance?.curLevel is not null && editor.Testing);
+        AppLifecycle.For(engine).ReportBack();
+        yield return Until("the editor again", () => !editor.Testing && editor.editing!.activeInHierarchy);
+        yield return Until("the test play's level to go", () => !EngineObject.IsAlive(LevelManager.Instance!.curLevel));
+        Assert.Equal(saved, editor.Session.Document.Save());
+        window.Tap(editor.exitButton);
+        yield return Until("the editor to close", () => left);
+
+        // Under "My levels" in the level picker it plays as the players' levels do, and the ramp drawn with the finger wins it.
         var won = false;
         Inkshield.Game.core.Observer.Instance!.AddObserver(Inkshield.Game.core.ObserverKey.winLevel, _ => won = true);
-        window.Tap(editor.testButton);
-        yield return Until("the test play's level", () => Inkshield.Game.level.LevelManager.Instance?.curLevel is not null);
+        window.Tap(engine.Scene.FindObjectOfType<HomeUI>()!.levelBtn);
+        yield return Until("the level picker", () => engine.Scene.FindObjectOfType<MyLevelsPage>() is not null);
+        var myLevels = engine.Scene.FindObjectOfType<MyLevelsPage>()!;
+        window.Tap(myLevels.openBtn);
+        yield return Until("My levels", () => myLevels.rows.Any(row => row.gameObject.activeInHierarchy));
+        var row = Assert.Single(myLevels.rows, r => r.gameObject.activeInHierarchy);
+        window.Tap(row.btnPlay);
+        yield return Until("the player's level", () => LevelManager.Instance?.curLevel is not null && LevelManager.Instance.outsideLevel is not null);
         yield return window.ForFrames(30);
         foreach (var w in StrokeWorld(window, GameWorldToScreen, Ramp))
         {
             yield return w;
         }
         yield return Until("the win", () => won, TimeSpan.FromSeconds(30));
-        window.Tap(editor.backToEditorButton);
-        yield return Until("the editor again", () => !editor.Testing && editor.editing!.activeInHierarchy);
-        Assert.Equal(saved, editor.Session.Document.Save());
     }
 
     private static void Keep(ImageResult shot, string data, string name)

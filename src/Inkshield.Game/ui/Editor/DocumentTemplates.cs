@@ -1,13 +1,13 @@
 using Inkshield.Engine.Content;
-using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui.Editor;
 
 /// <summary>
 /// Turns a level's text into the dormant level template the game would load from its file: the text is written to a
-/// scratch folder of the editor and read in place of a content path of its own, so the templates it names resolve
-/// from the game's content as a catalogue level's do. Each text gets a path of its own: loaded templates are kept by path.
+/// scratch folder of the editor and loaded as any level from outside the catalogue is (checked, then its templates
+/// resolved from the game's content). Each text gets a file name of its own: loaded templates are kept by name.
 /// </summary>
 public sealed class DocumentTemplates : IDisposable
 {
@@ -22,16 +22,13 @@ public sealed class DocumentTemplates : IDisposable
     }
 
     /// <summary>The level template of <paramref name="levelText"/>.</summary>
-    /// <exception cref="ContentException">The text did not load as a level; the message says why.</exception>
+    /// <exception cref="ContentException">The text is refused or did not load as a level; the message says why.</exception>
     public GameObject Build(string levelText)
     {
         ArgumentNullException.ThrowIfNull(levelText);
-        var name = $"level-{++_built}.json";
-        var file = Path.Combine(_folder, name);
+        var file = Path.Combine(_folder, $"editor-level-{++_built}.json");
         File.WriteAllText(file, levelText);
-        var path = "editor/" + name;
-        _engine.SetService(_engine.RequireService<AppResources>().WithFile(path, file));
-        return AssetRegistry.For(_engine).Load<GameObject>(path);
+        return OutsideLevel.Load(_engine, file).gameObject;
     }
 
     public void Dispose()

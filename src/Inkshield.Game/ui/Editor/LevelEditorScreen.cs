@@ -169,7 +169,7 @@ public sealed class LevelEditorScreen : Behaviour
             return;
         }
         ShowEditor(false);
-        _testPlay!.Start(level);
+        _testPlay!.Start(level, Path.GetFileName(Session.Document.FileName));
     }
 
     /// <summary>Ends the test play and shows the editor again, the level as it was.</summary>
@@ -268,7 +268,7 @@ public sealed class LevelEditorScreen : Behaviour
         _tools = new EditorTools(session, _cameras, _overlay, _palette, ShownObject);
         _fields = new EditorFieldPanel(session, levelFields!, objectFields!);
         _verifier = new EditorVerifier(this);
-        _testPlay = new EditorTestPlay(Engine, GetComponent<BackSheet>()!, testBar!);
+        _testPlay = new EditorTestPlay(GetComponent<BackSheet>()!, testBar!);
         _overlay.ShowGrid(_tools.GridOn, GridLineStep);
         session.Document.Changed += OnDocumentChanged;
         session.Selection.Changed += _fields.Refresh;
