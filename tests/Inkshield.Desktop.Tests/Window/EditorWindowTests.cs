@@ -183,6 +183,7 @@ public sealed class EditorWindowTests : IDisposable
         window.Tap(editor.solutionButton);
         yield return Until("the solution tool put away", () => !editor.SolutionTool);
 
+
         window.Tap(editor.verifyButton);
         yield return Until("the verdict", () => editor.Verifier.Verdict is not null, TimeSpan.FromSeconds(150));
         Assert.True(editor.Verifier.Verdict!.Passed, string.Join("; ", editor.Verifier.Verdict.Reasons));
@@ -192,6 +193,7 @@ public sealed class EditorWindowTests : IDisposable
         Assert.True(CountNear(shot, Box(editor.verifyFill!), (0x8F, 0xC9, 0x3A)) > 1000, "the progress bar is not full");
         window.Tap(editor.verifyCloseButton);
         yield return Until("the verify popup to close", () => !editor.verifyPanel!.activeSelf);
+
 
         window.Tap(editor.saveButton);
         yield return Until("the level saved", () => !session.Unsaved);

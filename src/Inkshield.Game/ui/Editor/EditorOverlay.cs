@@ -55,7 +55,7 @@ public sealed class EditorOverlay
             line.startWidth = line.endWidth = width;
         }
         // The player's line is thick: shown at its own width it reads as a line of the game.
-        _solution.startWidth = _solution.endWidth = MathF.Max(width, 0.5f);
+        _solution.startWidth = _solution.endWidth = MathF.Max(width, 0.6f);
     }
 
     /// <summary>Shows a grid of <paramref name="step"/> units over the phone's view, or none when <paramref name="shown"/> is false.</summary>

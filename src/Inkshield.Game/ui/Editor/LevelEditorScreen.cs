@@ -5,6 +5,7 @@ using Inkshield.Engine.Localization;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.level;
 using Inkshield.Game.level.Editing;
 
 namespace Inkshield.Game.ui.Editor;
@@ -275,6 +276,7 @@ public sealed class LevelEditorScreen : Behaviour
         session.Refused += message => ShowStatus(message ?? "", error: message is not null);
         _palette.ChosenChanged += _ => ShowHelp();
         UIController.Instance?.ActiveHome(false);
+        SetGameDrawing(false);
         // The banner would cover the palette.
         Inkshield.Game.services.AdManager.Instant?.DestroyBanner();
         OnDocumentChanged();
@@ -469,6 +471,7 @@ public sealed class LevelEditorScreen : Behaviour
 
     private void ShowEditor(bool shown)
     {
+        SetGameDrawing(!shown);
         editing!.SetActive(shown);
         _world!.SetActive(shown);
         _cameras!.SetShown(shown);
@@ -479,10 +482,21 @@ public sealed class LevelEditorScreen : Behaviour
         }
     }
 
+    // The game's line follows the finger wherever it is: while the editor shows, it must not draw under the scene.
+    private static void SetGameDrawing(bool on)
+    {
+        if (DrawController.Instance is { } draw)
+        {
+            draw.InitDrag();
+            draw.enabled = on;
+        }
+    }
+
     private void Leave()
     {
         leavePanel!.SetActive(false);
         UIController.Instance?.ActiveHome(true);
+        SetGameDrawing(true);
         Inkshield.Game.services.AdManager.Instant?.ShowBanner();
         var leave = _leave;
         Destroy(gameObject);
