@@ -335,7 +335,14 @@ public sealed class LevelManager : Singleton<LevelManager>
         Engine.Random.Reseed(LevelSeed(_outside is null ? _indexLevel : -1));
         _curLevel = Instantiate(template, transform);
         _curLevel.Init();
-        UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
+        if (_outside is not null)
+        {
+            UIController.Instance?.SetOutsideCaptions(_outside.Name);
+        }
+        else
+        {
+            UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
+        }
         if (GameController.Instance is { } game)
         {
             game.finish = false;

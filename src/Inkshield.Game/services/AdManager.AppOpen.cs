@@ -42,8 +42,11 @@ public sealed partial class AdManager
         if (CheckInternetConnection() && AdsOpenIsLoaded())
         {
             reporter?.adTypeShow = isAdOpen ? AD_TYPE.open : AD_TYPE.resume;
-            _network!.AppOpen.Show(OpenAdUnitID);
             callbackOpenAD = callback;
+            // Covering from the request on, like the other full-screen ads: the network reports the display from
+            // its own thread, frames later, and the home screen must not count that gap as seen.
+            isShowingAd = true;
+            _network!.AppOpen.Show(OpenAdUnitID);
             return;
         }
         reporter?.adTypeShow = AD_TYPE.resume;

@@ -141,7 +141,7 @@ public sealed class MyLevelsPage : Behaviour
         sound?.OnClickButton();
         var ui = UIController.Instance;
         ui?.ActiveHome(false);
-        LevelManager.Instance.SpawnOutside(new OutsidePlay(template, level.FileName));
+        LevelManager.Instance.SpawnOutside(new OutsidePlay(template, level.Name, level.FileName));
         ui?.ShowMain();
         DrawController.Instance?.Reset();
         if (GameController.Instance is { } game)

@@ -60,6 +60,9 @@ public sealed class MyLevelsPageTests
         var levels = LevelManager.Instance;
         Assert.True(scene.StepUntil(() => levels.curLevel is not null && levels.outsideLevel is not null, 100), "the player level never spawned");
         scene.Step(5);
+        // The play screen names the player's level, not a catalogue level and its key line.
+        Assert.Equal("level1", UIController.Instance.level!.text);
+        Assert.Equal("", UIController.Instance.lvDesText!.GetComponent<Inkshield.Engine.UI.UiText>()!.text);
         var solution = levels.curLevel!.GetComponent<LevelSolution>()!;
         foreach (var _ in new PlayDriver(scene.Engine, TimeProvider.System).Draw(solution.Stroke))
         {

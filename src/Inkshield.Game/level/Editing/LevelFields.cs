@@ -71,7 +71,7 @@ internal static class LevelFields
                     {
                         draft.Text = JsonText.RemoveProperty(draft.Text, fields, name);
                     }
-                    return Judged(Read(draft));
+                    return Judged(Read(draft), name);
                 }
                 json = JsonText.Reference(id);
                 break;
@@ -79,24 +79,25 @@ internal static class LevelFields
                 return $"'{name}' is not a level field the editor changes";
         }
         draft.Set(LevelComponent(draft), json, "fields", name);
-        return Judged(Read(draft));
+        return Judged(Read(draft), name);
     }
 
-    // A level whose fields its kind cannot judge would pass or fail whatever the player drew.
-    private static string? Judged(LevelSettings level)
+    // A level whose fields its kind cannot judge would pass or fail whatever the player drew. Only what the
+    // changed field takes part in is judged, so a level made unjudgeable otherwise (its plank deleted) can still be mended field by field.
+    private static string? Judged(LevelSettings level, string changed)
     {
-        if (level.ThisLevelType == LevelType.Normal)
+        var kindOrCount = changed is nameof(Level.thisLevelType) or nameof(Level.mainCount) or nameof(Level.enemyCount) or nameof(Level.finishCount);
+        if (kindOrCount && level.ThisLevelType == LevelType.Normal && level.MainCount == 0 && level.EnemyCount == 0 && level.FinishCount == 0)
         {
-            return level.MainCount == 0 && level.EnemyCount == 0 && level.FinishCount == 0
-                ? "a Normal level with mainCount, enemyCount and finishCount all 0 passes whatever happens"
-                : null;
+            return "a Normal level with mainCount, enemyCount and finishCount all 0 passes whatever happens";
         }
-        if (level.EnemyCount != 0 || level.FinishCount != 0)
+        if (kindOrCount && level.ThisLevelType != LevelType.Normal && (level.EnemyCount != 0 || level.FinishCount != 0))
         {
             var count = level.EnemyCount != 0 ? nameof(Level.enemyCount) : nameof(Level.finishCount);
             return $"{count} counts only in a Normal level; this level is {level.ThisLevelType}: set it to 0 first";
         }
-        return level.ThisLevelType == LevelType.SeesawBalance && level.ObjectForType is null
+        var tilting = changed is nameof(Level.thisLevelType) or nameof(Level.objectForType);
+        return tilting && level.ThisLevelType == LevelType.SeesawBalance && level.ObjectForType is null
             ? "a SeesawBalance level needs objectForType, the id of the plank that must tilt: set it first"
             : null;
     }

@@ -19,9 +19,9 @@ public sealed class EditorTestPlay(BackSheet sheet, GameObject bar)
     /// <summary>Whether a test play is on.</summary>
     public bool Playing { get; private set; }
 
-    /// <summary>Plays the level whose template is <paramref name="template"/>, its stars kept under <paramref name="starKey"/>.</summary>
+    /// <summary>Plays the level whose template is <paramref name="template"/>, shown as <paramref name="name"/>, its stars kept under <paramref name="starKey"/>.</summary>
     /// <exception cref="ContentException">The template has no level on its root.</exception>
-    public void Start(GameObject template, string starKey)
+    public void Start(GameObject template, string name, string starKey)
     {
         ArgumentNullException.ThrowIfNull(template);
         var level = template.GetComponent<Level>() ?? throw new ContentException("the level has no Level component on its root");
@@ -30,7 +30,7 @@ public sealed class EditorTestPlay(BackSheet sheet, GameObject bar)
         sheet.closePath = BackPath;
         bar.SetActive(true);
         Playing = true;
-        levels.SpawnOutside(new OutsidePlay(level, starKey));
+        levels.SpawnOutside(new OutsidePlay(level, name, starKey));
         UIController.Instance?.ShowMain();
         if (GameController.Instance is { } game)
         {

@@ -170,7 +170,7 @@ public sealed class LevelEditorScreen : Behaviour
             return;
         }
         ShowEditor(false);
-        _testPlay!.Start(level, Path.GetFileName(Session.Document.FileName));
+        _testPlay!.Start(level, Session.Document.Name, Path.GetFileName(Session.Document.FileName));
     }
 
     /// <summary>Ends the test play and shows the editor again, the level as it was.</summary>

@@ -143,24 +143,26 @@ public sealed class EditHistoryTests
         Assert.Null(document.Solution);
     }
 
-    [Fact]
-    public void A_sequence_of_edits_undone_gives_the_file_back_and_redone_gives_the_same_result()
+    public static TheoryData<int> CatalogueLevels() => [.. Enumerable.Range(1, 30)];
+
+    [Theory]
+    [MemberData(nameof(CatalogueLevels))]
+    public void A_sequence_of_edits_undone_gives_the_file_back_and_redone_gives_the_same_result(int number)
     {
-        var document = EditorContent.Level(24);
+        var document = EditorContent.Level(number);
         var original = document.Save();
         var history = new EditHistory(document);
-        var weight = document.Named("weight").Key;
-        var shelf = document.Named("shelf").Key;
+        var objects = document.Objects;
+        var (first, second, third) = (objects[1].Key, objects[2].Key, objects[3].Key);
         IDocumentEdit[] edits =
         [
             new PlaceObject("templates/bomb.json", new Vector2(5, 5)),
-            new MoveObjects([weight, shelf], new Vector2(0.25f, 1)),
-            new RotateObjects([shelf], 15, new Vector2(-12, 2)),
-            new ScaleObjects([weight], 1.2f, new Vector2(-7, -1.5f)),
-            new DuplicateObjects([shelf], new Vector2(2, 0)),
-            new DeleteObjects([document.Named("stand").Key]),
+            new MoveObjects([first, second], new Vector2(0.25f, 1)),
+            new RotateObjects([second], 15, objects[2].Position),
+            new ScaleObjects([first], 1.1f, objects[1].Position),
+            new DuplicateObjects([first, second], new Vector2(2, 0)),
+            new DeleteObjects([third]),
             new SetLevelField("maxTimeCount", "8"),
-            new SetObjectField(document.Named("portal").Key, "speed", "150"),
             new SetSolution([new Vector2(-16, 4.6f), new Vector2(-4, 3.5f)], 0.06f, 0.2f),
         ];
         foreach (var edit in edits)
@@ -168,6 +170,8 @@ public sealed class EditHistoryTests
             Apply(history, edit);
         }
         var edited = document.Save();
+        Assert.NotEqual(original, edited);
+        Assert.Null(LevelFileValidator.ValidateText(edited, document.FileName, EditorContent.Content));
 
         while (history.Undo())
         {
@@ -179,6 +183,10 @@ public sealed class EditHistoryTests
         }
         Assert.Equal(edited, document.Save());
         Assert.False(history.CanRedo);
+        // What the edits wrote reads back as they said.
+        Assert.Equal(8, document.Settings.MaxTimeCount);
+        Assert.Null(document.Find(third));
+        Assert.Equal(objects.Count + 2, document.Objects.Count);
     }
 
     public static TheoryData<string, int, string, string, string> InvalidFields => new()
@@ -190,6 +198,8 @@ public sealed class EditHistoryTests
         { "a Normal level judging nothing", 1, "", "mainCount=0", "a Normal level with mainCount, enemyCount and finishCount all 0 passes whatever happens" },
         { "a negative count", 1, "", "mainCount=-2", "mainCount must be a whole number of 0 or more, not '-2'" },
         { "a seesaw level without its plank", 22, "", "thisLevelType=SeesawBalance", "a SeesawBalance level needs objectForType" },
+        { "a seesaw level losing its plank", 24, "", "objectForType=", "a SeesawBalance level needs objectForType" },
+        { "a seesaw level tilting nothing", 24, "", "objectForType=ghost", "objectForType: no object of the level has the id 'ghost'" },
         { "a portal paired with nothing", 22, "portalA", "traveller=ghost", "the portal 'portalA' is paired with nothing: no object of the level has the id 'ghost'" },
         { "a portal carrying no one", 22, "portalA", "traveller=", "the portal 'portalA' is paired with nothing: give the id of the character it carries" },
         { "a portal's exit on itself", 22, "portalA", "exit=0, 0", "the exit of the portal 'portalA' sits on the portal itself" },
