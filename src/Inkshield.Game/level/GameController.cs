@@ -91,6 +91,12 @@ public sealed partial class GameController : Singleton<GameController>
         }
     }
 
+    /// <summary>How the level ends: the loss after a death, the win after a finish area or a passed countdown.</summary>
+    public LevelEndFlow EndFlow { get; }
+
+    /// <summary>A controller with its level-end flow.</summary>
+    public GameController() => EndFlow = new LevelEndFlow(this);
+
     private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
 
     protected override void Awake()
@@ -169,7 +175,6 @@ public sealed partial class GameController : Singleton<GameController>
     {
         var levels = LevelManager.Instance!;
         var ui = UIController.Instance;
-        var store = UserDatas.Instance;
         if (!levels.CheckPassLevel())
         {
             if (ui is null || ui.Blocked())
@@ -186,27 +191,7 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
 
-        Observer.Instance!.Notify(ObserverKey.winLevel);
-        var stored = store?.Progress is not null;
-        // A player's own level keeps its stars apart and leaves the catalogue where it was.
-        var outside = levels.outsideLevel;
-        var firstWin = outside is null ? stored && store!.GetStarsLevel(levels.indexLevel + 1) == 0 : PlayerStars()?.Of(outside.StarKey) == 0;
-        if (firstWin && ui is not null)
-        {
-            ui.isCollectBone = true;
-            ui.isX2CollectBone = true;
-        }
-        var isNewLevel = outside is null && stored && !store!.GetStatusLevel(levels.indexLevel + 2);
-        Engine.Log.Trace("is_new_level ================ " + isNewLevel);
-        Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
-        SetStarLevel(DrawController.Instance?.Ink ?? 1f);
-        if (outside is null)
-        {
-            levels.indexLevel++;
-        }
-        ui?.BlockInput(true);
-        ui?.ActiveBtnBack(false);
-        UpdatePercentShowRewardSkin(ShowWinAfterMark, isNewLevel);
+        EndFlow.WinByCountdown();
     }
 
     /// <summary>Stars from the ink left; a better stored result for the level is kept.</summary>
@@ -227,7 +212,8 @@ public sealed partial class GameController : Singleton<GameController>
         store.SetStarsLevel(level, starCurrent);
     }
 
-    private PlayerLevelStars? PlayerStars() =>
+    /// <summary>The stars of the players' own levels, kept in the data folder; null without one.</summary>
+    internal PlayerLevelStars? PlayerStars() =>
         Engine.GetService<DataDirectory>() is { } data ? new PlayerLevelStars(data, Engine.Log) : null;
 
     /// <summary>Stars a win with <paramref name="ink"/> left is worth.</summary>
@@ -337,25 +323,4 @@ public sealed partial class GameController : Singleton<GameController>
     public void GetKeyWatchAds() => PlusKey(coinWatchAds);
 
     private static string TipsEvent(int indexLevel) => "Click_Tips_" + indexLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    // After the win mark: count the win for the interstitial rhythm, play the success theme, then the rate popup or the win panels.
-    private void ShowWinAfterMark()
-    {
-        UIController.Instance?.ShowResult(true, true);
-        Engine.Tweens.DelayedCall(WinPanelDelay, () =>
-        {
-            var levels = LevelManager.Instance!;
-            levels.countShowAds++;
-            SoundController.Instance?.PlaySuccessTheme();
-            var ui = UIController.Instance;
-            if (num_list_rate.Contains(levels.indexLevel) && !PrefKeys.Rated.Exists(Prefs))
-            {
-                ui?.ShowRatePopup();
-            }
-            else
-            {
-                ui?.ShowWin();
-            }
-        }, transform);
-    }
 }

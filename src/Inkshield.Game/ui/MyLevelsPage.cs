@@ -7,6 +7,7 @@ using Inkshield.Engine.UI;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
+using Inkshield.Game.audio;
 using Inkshield.Game.level.Editing;
 
 namespace Inkshield.Game.ui;
