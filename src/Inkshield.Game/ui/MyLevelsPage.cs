@@ -4,10 +4,10 @@ using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
-using Inkshield.Game.audio;
 using Inkshield.Game.level.Editing;
 
 namespace Inkshield.Game.ui;
