@@ -46,9 +46,6 @@ public sealed class EditorCameras
     /// <summary>The camera the scene is drawn and picked through.</summary>
     public Camera Scene => _scene;
 
-    /// <summary>How much nearer than the phone's view the scene is shown (1: the phone's view with a margin).</summary>
-    public float Zoom => _zoom;
-
     /// <summary>Makes a camera of its own under <paramref name="parent"/>, its viewport set by <see cref="Fit"/>.</summary>
     public static Camera MakeCamera(Transform parent, string name, EngineColor background, float depth)
     {

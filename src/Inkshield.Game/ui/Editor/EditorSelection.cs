@@ -11,9 +11,6 @@ public sealed class EditorSelection
     /// <summary>The selected objects' keys.</summary>
     public IReadOnlyList<int> Keys => _keys;
 
-    /// <summary>Whether nothing is selected.</summary>
-    public bool IsEmpty => _keys.Count == 0;
-
     public bool Contains(int key) => _keys.Contains(key);
 
     /// <summary>Selects exactly <paramref name="keys"/>.</summary>

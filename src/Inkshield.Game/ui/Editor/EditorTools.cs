@@ -212,7 +212,7 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
             return raw;
         }
         var bounds = keys.Select(session.Document.BoundsOf).Aggregate((a, b) => new Rect(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max)));
-        return Snapping.SnapMove(bounds, raw, Others(keys as IReadOnlyCollection<int> ?? [.. keys]), GridOn ? GridStep : 0f, SnapReach);
+        return Snapping.SnapMove(bounds, raw, Others(keys), GridOn ? GridStep : 0f, SnapReach);
     }
 
     // Until the move is let go, the shown copies of the selected objects are carried along; the document changes once.

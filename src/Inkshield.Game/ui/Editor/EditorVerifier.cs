@@ -26,9 +26,6 @@ public sealed class EditorVerifier(LevelEditorScreen screen)
     /// <summary>The verdict of the last check that finished, or null.</summary>
     public LevelCheckVerdict? Verdict { get; private set; }
 
-    /// <summary>Whether a check or a search is running.</summary>
-    public bool Running => _running;
-
     /// <summary>Shows the popup and starts the check of the level as it is now.</summary>
     public void Open()
     {
@@ -88,7 +85,7 @@ public sealed class EditorVerifier(LevelEditorScreen screen)
     /// <summary>Shows the progress, and the outcome once the work is done (once a frame).</summary>
     public void Update()
     {
-        if (Running && _progress is { } box && screen.verifyFill is { } fill)
+        if (_running && _progress is { } box && screen.verifyFill is { } fill)
         {
             fill.fillAmount = box.Value.Fraction;
             screen.verifyProgress!.text = $"{box.Value.Done} / {box.Value.Total}";

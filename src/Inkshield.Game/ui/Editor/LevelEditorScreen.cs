@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Localization;
@@ -105,9 +104,6 @@ public sealed class LevelEditorScreen : Behaviour
 
     /// <summary>Whether a test play is on instead of the editor.</summary>
     public bool Testing => _testPlay?.Playing ?? false;
-
-    /// <summary>The last message of the status line.</summary>
-    public string Status => statusText?.text ?? "";
 
     /// <summary>
     /// Opens the editor over the running game scene on <paramref name="session"/>; <paramref name="leave"/> runs when

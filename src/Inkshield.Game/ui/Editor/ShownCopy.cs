@@ -15,9 +15,6 @@ public sealed class ShownCopy(Transform parent, string name)
     /// <summary>The copy on view, or null before the first one shows.</summary>
     public GameObject? Shown => _shown;
 
-    /// <summary>Whether a new copy waits for the next frame.</summary>
-    public bool Waiting => _pending is not null;
-
     /// <summary>Makes a copy of <paramref name="original"/> that replaces the shown one on the next <see cref="Update"/> of a later frame.</summary>
     public void Replace(GameObject original)
     {
