@@ -42,6 +42,8 @@ public static class LevelFileValidator
 
     private const int MaxJsonDepth = 64;
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonDocumentOptions Json = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -101,10 +103,16 @@ public static class LevelFileValidator
 
     private static string? Problem(byte[] bytes, AppResources content)
     {
+        // A byte order mark (as some editors save) is not part of the JSON; the game's loader reads past it too.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, Json);
+            document = JsonDocument.Parse(json, Json);
         }
         catch (JsonException e)
         {

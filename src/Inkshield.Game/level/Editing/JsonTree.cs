@@ -59,7 +59,8 @@ public static class JsonTree
             while (!AtEnd)
             {
                 var c = text[_at];
-                if (char.IsWhiteSpace(c))
+                // A byte order mark at the start reads as space, as the game's loader reads it.
+                if (char.IsWhiteSpace(c) || (c == '\uFEFF' && _at == 0))
                 {
                     _at++;
                 }

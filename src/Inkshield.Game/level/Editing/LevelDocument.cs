@@ -104,7 +104,7 @@ public sealed class LevelDocument
         return Parse(text, path, templates);
     }
 
-    /// <summary>A new level called <paramref name="name"/>: the background, a ground to stand on and the hint's tip, nothing else yet.</summary>
+    /// <summary>A new level called <paramref name="name"/> ('/' becomes '-': object names are paths): the background, a ground to stand on and the hint's tip, nothing else yet.</summary>
     public static LevelDocument CreateEmpty(string name, TemplateLibrary? templates = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
@@ -113,7 +113,7 @@ public sealed class LevelDocument
               // {{name.Replace('\n', ' ')}}: a level made in the editor.
               "format": 1,
               "root": {
-                "name": {{JsonText.String(name)}},
+                "name": {{JsonText.String(name.Replace('/', '-'))}},
                 "components": [
                   { "type": "Level", "fields": { "imgTip": { "ref": "tip" }, "thisLevelType": "Normal", "mainCount": 1, "maxTimeCount": 5 } }
                 ],

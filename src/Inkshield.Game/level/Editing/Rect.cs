@@ -27,7 +27,4 @@ public readonly record struct Rect(Vector2 Min, Vector2 Max)
 
     /// <summary>This box moved by <paramref name="delta"/>.</summary>
     public Rect Offset(Vector2 delta) => new(Min + delta, Max + delta);
-
-    /// <summary>This box grown by <paramref name="margin"/> on every side.</summary>
-    public Rect Inflate(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));
 }

@@ -237,8 +237,9 @@ public sealed class LevelEditorScreen : Behaviour
         foreach (var key in Session.Selection.Keys)
         {
             // A little outside the object, so the box does not hide its edges.
-            var bounds = Session.Document.BoundsOf(key).Offset(_tools!.MoveShown).Inflate(SelectionMargin / _cameras.Scene.PixelsPerUnit);
-            _overlay.Box(new System.Drawing.RectangleF(bounds.Min.X, bounds.Min.Y, bounds.Size.X, bounds.Size.Y));
+            var bounds = Session.Document.BoundsOf(key).Offset(_tools!.MoveShown);
+            var margin = SelectionMargin / _cameras.Scene.PixelsPerUnit;
+            _overlay.Box(new System.Drawing.RectangleF(bounds.Min.X - margin, bounds.Min.Y - margin, bounds.Size.X + 2f * margin, bounds.Size.Y + 2f * margin));
         }
         _overlay.EndBoxes();
         Engine.GetService<EditorInput>()?.EndFrame();

@@ -25,6 +25,20 @@ public sealed class LevelDocumentTests
     }
 
     [Fact]
+    public void A_file_with_a_byte_order_mark_or_another_line_ending_saves_as_it_came()
+    {
+        var text = File.ReadAllText(EditorContent.LevelPath(5));
+
+        foreach (var variant in new[] { "\uFEFF" + text, text.Replace("\n", "\r\n", StringComparison.Ordinal) })
+        {
+            var document = LevelDocument.Parse(variant, "level5.json", EditorContent.Templates);
+            Assert.Equal(variant, document.Save());
+            Assert.True(new EditHistory(document).Apply(new MoveObjects([document.Named("bomb").Key], new Vector2(1, 0))).Applied);
+            Assert.Contains("\"name\": \"bomb\", \"position\": [1, -2] }", document.Save(), StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
     public void Objects_read_placement_from_the_file_and_the_rest_from_their_template()
     {
         var document = EditorContent.Level(22);
