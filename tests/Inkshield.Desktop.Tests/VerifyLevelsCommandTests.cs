@@ -48,7 +48,7 @@ public sealed class VerifyLevelsCommandTests
         Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(VerifyLevelsCommand.LevelsFailed, code);
-        Assert.StartsWith($"damaged.json  FAIL (does not load: {file}: not valid JSON", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("damaged.json  FAIL (does not load: damaged.json: not valid JSON", lines[1], StringComparison.Ordinal);
         Assert.Equal("0 passed, 1 failed", lines[2]);
     }
 

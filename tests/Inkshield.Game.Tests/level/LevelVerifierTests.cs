@@ -207,7 +207,7 @@ public sealed class LevelVerifierTests
             var good = Path.Combine(folder, "mine.json");
             File.Copy(Path.Combine(Inkshield.Engine.Resources.AppResources.Locate(null).ContentRoot, "levels", "level2.json"), good);
             var broken = Path.Combine(folder, "broken.json");
-            File.WriteAllText(broken, """{ "format": 1, "root": { "name": "broken", "children": [ { "template": "templates/nothing.json" } ] } }""");
+            File.WriteAllText(broken, """{ "format": 1, "root": { "name": "broken", "components": [{ "type": "Level" }], "children": [ { "template": "templates/nothing.json" } ] } }""");
             var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 1 }, TimeProvider.System);
 
             var reports = verifier.Verify([LevelSource.FromFile(good), LevelSource.FromFile(broken)]).ToList();
@@ -215,7 +215,7 @@ public sealed class LevelVerifierTests
             Assert.True(reports[0].Passed, reports[0].LoadError);
             Assert.Equal("mine.json", reports[0].Source.Name);
             Assert.False(reports[1].Passed);
-            Assert.Contains("templates/nothing.json", reports[1].LoadError, StringComparison.Ordinal);
+            Assert.Equal("broken.json: 'broken/nothing': unknown template 'templates/nothing.json'", reports[1].LoadError);
         }
         finally
         {
