@@ -86,7 +86,7 @@ internal static class VerifyLevelsCommand
     }
 
     /// <summary>One row of the table; "taken" is the time the level's plays took together, on whatever threads.</summary>
-    private static string Row(LevelVerifierReport report)
+    internal static string Row(LevelVerifierReport report)
     {
         if (report.LoadError is { } error)
         {
@@ -96,6 +96,7 @@ internal static class VerifyLevelsCommand
         var result = report.Passed ? "pass"
             : report.WinnableWithoutALine ? "FAIL (winnable without a line)"
             : report.NullPlay.Outcome == LevelVerifierOutcome.Undecided ? "FAIL (the null play was undecided)"
+            : report.TooEasy ? string.Create(CultureInfo.InvariantCulture, $"FAIL (random strokes win {report.RandomWinRate:P0}: from level {LevelVerifierReport.FirstLevelJudgedByRandomWins} on, under {LevelVerifierReport.TooEasyRandomWinRate:P0})")
             : "FAIL";
         return string.Create(
             CultureInfo.InvariantCulture,
