@@ -74,10 +74,16 @@ public static class TemplatePalette
             .Select(Path.GetFileNameWithoutExtension)
             .OfType<string>()
             .Where(name => !Internal.Contains(name) && templates.Root(LevelFileValidator.TemplateFolder + name + ".json") is not null)
-            .Select(name => new PaletteEntry(LevelFileValidator.TemplateFolder + name + ".json", DisplayName(name), Categories.GetValueOrDefault(name, "Other")))
+            .Select(name => new PaletteEntry(LevelFileValidator.TemplateFolder + name + ".json", DisplayName(name), CategoryOf(name)))
             .OrderBy(entry => Array.IndexOf(Order, entry.Category))
             .ThenBy(entry => entry.DisplayName, StringComparer.Ordinal)];
     }
+
+    // A themed copy ("ground_wide_snow", "background_night") sits with the template it dresses.
+    private static string CategoryOf(string name) =>
+        Categories.TryGetValue(name, out var category) ? category
+        : name.LastIndexOf('_') is > 0 and var cut && Categories.TryGetValue(name[..cut], out var dressed) ? dressed
+        : "Other";
 
     // "auto_bomb" reads "Auto bomb".
     private static string DisplayName(string name)
