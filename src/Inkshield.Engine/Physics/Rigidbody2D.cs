@@ -56,6 +56,13 @@ public sealed class Rigidbody2D : Component
                 return;
             }
             _bodyType = value;
+            if (value != RigidbodyType2D.Dynamic)
+            {
+                // Only dynamic bodies respond to forces: one added before the body stopped being dynamic must not
+                // push it the next time it is (a line blown by the wind as its level ended, then drawn again).
+                _pendingForce = Vector2.Zero;
+                _hasPendingForce = false;
+            }
             if (_body is null)
             {
                 return;

@@ -82,6 +82,22 @@ public class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_force_added_before_the_body_stops_being_dynamic_does_not_push_it_when_it_is_dynamic_again()
+    {
+        var box = _scene.Body<BoxCollider2D>("box", Vector2.Zero);
+        var body = box.attachedRigidbody!;
+        body.gravityScale = 0f;
+
+        body.AddForce(new Vector2(10f, 0f));
+        body.bodyType = RigidbodyType2D.Static;
+        _scene.Steps(1);
+        body.bodyType = RigidbodyType2D.Dynamic;
+        _scene.Steps(1);
+
+        Assert.Equal(0f, body.velocity.X, 4);
+    }
+
+    [Fact]
     public void Body_kind_changes_at_run_time_take_effect_at_once()
     {
         var box = _scene.Body<BoxCollider2D>("box", new Vector2(0f, 10f), RigidbodyType2D.Static);
