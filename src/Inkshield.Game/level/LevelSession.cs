@@ -247,7 +247,9 @@ public sealed class LevelSession : IDisposable
             // The problem is named by the file's own path, not the content path it was read in place of.
             throw new ContentException(e.Message.Replace($"{AppResources.ContentFolderName}/{path}", file, StringComparison.Ordinal), e);
         }
-        return template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
+        var level = template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
+        level.sourceFile = Path.GetFullPath(file);
+        return level;
     }
 
     private static Vector2 Screen(Vector2 world) =>
