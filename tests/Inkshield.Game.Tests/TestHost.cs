@@ -1,8 +1,10 @@
 using Inkshield.Engine;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Resources;
+using Inkshield.Engine.Settings;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.level;
 using Inkshield.Game.platform;
 
 namespace Inkshield.Game.Tests;
@@ -42,12 +44,25 @@ internal sealed class TestHost : IDisposable
     /// <summary>The file or folder <paramref name="relativePath"/> inside the host's folder (not created).</summary>
     public string File(string relativePath) => _folder.File(relativePath);
 
-    /// <summary>Starts a headless engine with frames of <paramref name="frameSeconds"/>.</summary>
+    /// <summary>Starts a headless engine with frames of <paramref name="frameSeconds"/>, the game's physics settings and layer names.</summary>
     public HeadlessRunner Headless(float frameSeconds = 1f / 60f)
     {
-        _runner ??= new HeadlessRunner(frameSeconds: frameSeconds);
+        if (_runner is null)
+        {
+            _runner = new HeadlessRunner(frameSeconds: frameSeconds);
+            _runner.Engine.SetService(ShippedPhysics.Value);
+            Layers.Register(_runner.Engine);
+        }
         return _runner;
     }
+
+    // The shipped settings file's physics (the game's collision matrix), read once for every host.
+    private static readonly Lazy<PhysicsSettings> ShippedPhysics = new(() =>
+    {
+        using var folder = new TempFolder("settings");
+        using var log = new Logger([]);
+        return GameSettings.Load(AppResources.Locate(null), DataDirectory.Open(folder.Path), new Dictionary<string, string?>(), log).Engine.Physics;
+    });
 
     /// <summary>Serves the subfolder "content" as the engine's resources; files go there with <see cref="WriteContent"/> and <see cref="CopyGameContent"/>.</summary>
     public AppResources OwnContent()

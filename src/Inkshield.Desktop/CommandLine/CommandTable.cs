@@ -17,9 +17,9 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
     public const int StartupFailed = 2;
 
     /// <summary>
-    /// Parses <paramref name="args"/> and runs the command they name; prints the problem and the usage when they are
-    /// wrong, the one line of a start the player can fix, and only the version to <paramref name="output"/> (default
-    /// the console) when asked for it.
+    /// Parses <paramref name="args"/> and runs the command they name; prints the problem and the command's help when
+    /// they are wrong, the one line of a start the player can fix, and only the help or the version to
+    /// <paramref name="output"/> (default the console) when asked for it.
     /// </summary>
     public int Run(IReadOnlyList<string> args, TextWriter errors, TextWriter? output = null)
     {
@@ -28,8 +28,13 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
         if (!parsed.IsValid)
         {
             errors.WriteLine($"Inkshield: {parsed.Error}.");
-            errors.WriteLine(HostCommandLine.Usage);
+            errors.WriteLine(HostCommandLine.HelpFor(parsed.Command));
             return UsageError;
+        }
+        if (parsed.Options.ShowHelp)
+        {
+            (output ?? Console.Out).Write(HostCommandLine.HelpFor(parsed.Command));
+            return 0;
         }
         if (parsed.Options.ShowVersion)
         {
@@ -38,8 +43,8 @@ internal sealed class CommandTable : Dictionary<string, Func<HostOptions, int>>
         }
         if (!TryGetValue(parsed.Command, out var handler))
         {
-            errors.WriteLine($"Inkshield: unknown command '{parsed.Command}'. Known: {string.Join(", ", Keys)}.");
-            errors.WriteLine(HostCommandLine.Usage);
+            errors.WriteLine($"Inkshield: command '{parsed.Command}' has no handler. Known: {string.Join(", ", Keys)}.");
+            errors.WriteLine(HostCommandLine.HelpFor(HostCommandLine.PlayCommand));
             return UsageError;
         }
         try

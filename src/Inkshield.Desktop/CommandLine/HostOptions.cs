@@ -6,6 +6,9 @@ internal sealed record HostOptions
     /// <summary>Print the game's version instead of running the command.</summary>
     public bool ShowVersion { get; init; }
 
+    /// <summary>Print the command's generated help instead of running it.</summary>
+    public bool ShowHelp { get; init; }
+
     /// <summary>The player's data folder; null for the system's per-user default.</summary>
     public string? DataDirectory { get; init; }
 

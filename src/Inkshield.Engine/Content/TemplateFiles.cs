@@ -33,19 +33,12 @@ internal sealed class TemplateFiles(Engine engine, AssetRegistry assets)
         _building.Add(path);
         try
         {
-            return build(new TemplateBuilder(path, assets, engine.GetService<Func<string, int?>>() ?? PhysicsLayerNames), document.RootElement);
+            return build(new TemplateBuilder(path, assets, engine.GetService<Func<string, int?>>()), document.RootElement);
         }
         finally
         {
             _building.RemoveAt(_building.Count - 1);
         }
-    }
-
-    // Without a resolver of its own the engine's physics layer names apply (the scope above makes them this engine's).
-    private static int? PhysicsLayerNames(string name)
-    {
-        var layer = Physics.LayerMask.NameToLayer(name);
-        return layer >= 0 ? layer : null;
     }
 
     private string ReadText(string path, ContentLocation at)

@@ -21,9 +21,6 @@ public sealed class PhysicsSettings : IValidatableSettings
     /// <summary>Position solver iterations per substep.</summary>
     public int PositionIterations { get; set; }
 
-    /// <summary>Name of each layer, index = layer number; empty for unused layers.</summary>
-    public string[] LayerNames { get; set; } = [];
-
     /// <summary>Pairs of layer numbers whose bodies never collide.</summary>
     public int[][] NonCollidingLayerPairs { get; set; } = [];
 
@@ -36,13 +33,6 @@ public sealed class PhysicsSettings : IValidatableSettings
         Substeps = validation.Within(Substeps, 1, 16, SettingsValidation.KeyPath(sectionPath, nameof(Substeps)));
         VelocityIterations = validation.Within(VelocityIterations, 1, 100, SettingsValidation.KeyPath(sectionPath, nameof(VelocityIterations)));
         PositionIterations = validation.Within(PositionIterations, 1, 100, SettingsValidation.KeyPath(sectionPath, nameof(PositionIterations)));
-
-        var namesPath = SettingsValidation.KeyPath(sectionPath, nameof(LayerNames));
-        validation.Require(LayerNames.Length == LayerCount, namesPath, $"must list {LayerCount} names, found {LayerNames.Length}");
-        foreach (var repeated in LayerNames.Where(name => name.Length > 0).GroupBy(name => name, StringComparer.Ordinal).Where(g => g.Count() > 1))
-        {
-            validation.Require(false, namesPath, $"'{repeated.Key}' names more than one layer");
-        }
 
         for (var i = 0; i < NonCollidingLayerPairs.Length; i++)
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Inkshield.Engine.Physics;
+using Inkshield.Game.audio;
+using Inkshield.Game.level;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.actors;
@@ -11,7 +13,7 @@ public class Bungee : MovingObject
     {
         ArgumentNullException.ThrowIfNull(collision);
         var other = collision.gameObject;
-        if (!LevelPlay.IsLive || !other.CompareTag("main") || other.GetComponent<MainObjController>() is not { } character)
+        if (!LevelPlay.IsLive || !other.CompareTag(Tags.main) || other.GetComponent<MainObjController>() is not { } character)
         {
             return;
         }

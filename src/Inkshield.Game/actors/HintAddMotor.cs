@@ -1,5 +1,6 @@
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level;
 
 namespace Inkshield.Game.actors;
 
@@ -12,7 +13,7 @@ public class HintAddMotor : Behaviour
     protected override void OnCollisionExit2D(Collision2D collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (hingeJoint2D is not null && collision.gameObject.CompareTag("obstacle"))
+        if (hingeJoint2D is not null && collision.gameObject.CompareTag(Tags.obstacle))
         {
             hingeJoint2D.useMotor = true;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level;
 
 namespace Inkshield.Game.actors;
 
@@ -23,7 +24,7 @@ public class MagicPortalMove : Behaviour
         ArgumentNullException.ThrowIfNull(other);
         Engine.Log.Info("a");
         var entering = other.gameObject;
-        if (entering.CompareTag("line") || entering.CompareTag("Untagged") || destinyPos is null)
+        if (entering.CompareTag(Tags.line) || entering.CompareTag(Tags.Untagged) || destinyPos is null)
         {
             return;
         }

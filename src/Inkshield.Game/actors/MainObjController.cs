@@ -1,15 +1,13 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
-using Inkshield.Engine.Storage;
 using Inkshield.Engine.Tweening;
+using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
-using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
 using Inkshield.Game.ui;
@@ -26,11 +24,8 @@ public class MainObjController : Behaviour
     private const string DefaultSkin = "plimsy";
     private const float TrampolineForce = 3000f;
     private const float WindForceScale = 20f;
-    private const float DelayWithoutEffect = 3f;
     private const float FirstIdleDelay = 5f;
-    private const float MoodDuration = 3f;
     private const float ResetAtStartDelay = 0.1f;
-    private const float WinFollowUpDelay = 1f;
 
     /// <summary>The character's body.</summary>
     public Rigidbody2D? rb;
@@ -84,23 +79,19 @@ public class MainObjController : Behaviour
     public Vector3 scaleBegin = Vector3.One;
 
     /// <summary>"amused" was shown in this attempt.</summary>
-    [NonSerialized]
-    public bool isAmused;
+    public bool isAmused => _mood.Amused;
 
     /// <summary>"surprise" was shown in this attempt.</summary>
-    [NonSerialized]
-    public bool isSurprise;
+    public bool isSurprise => _mood.Surprised;
 
     /// <summary>"scare" was shown in this attempt.</summary>
-    [NonSerialized]
-    public bool isScare;
+    public bool isScare => _mood.Scared;
 
     /// <summary>The last accepted mood.</summary>
-    [NonSerialized]
-    public AnimState currentState = AnimState.idle1;
+    public AnimState currentState => _mood.Current;
 
-    [NonSerialized]
-    private Coroutine? _pendingState;
+    private readonly CharacterMood _mood;
+    private readonly CharacterDeath _death;
 
     [NonSerialized]
     private Observer? _observer;
@@ -111,6 +102,13 @@ public class MainObjController : Behaviour
     [NonSerialized]
     private Observer.CallBackObserver? _onWinMove;
 
+    /// <summary>A character with its mood and its death sequence.</summary>
+    public MainObjController()
+    {
+        _mood = new CharacterMood(this);
+        _death = new CharacterDeath(this);
+    }
+
     /// <summary>The character's body.</summary>
     public Rigidbody2D? Rb
     {
@@ -119,19 +117,7 @@ public class MainObjController : Behaviour
     }
 
     /// <summary>The animation each mood plays.</summary>
-    public static string AnimationName(AnimState state) => state switch
-    {
-        AnimState.idle1 => "idle_1",
-        AnimState.idle2 => "idle_2",
-        AnimState.surprise => "surprise",
-        AnimState.scare => "scare",
-        AnimState.amused => "amused",
-        AnimState.cry => "cry",
-        AnimState.died => "died",
-        AnimState.grin => "grin",
-        AnimState.troll => "super freaking out",
-        _ => throw new ArgumentOutOfRangeException(nameof(state), state, null),
-    };
+    public static string AnimationName(AnimState state) => CharacterMood.AnimationName(state);
 
     protected override void Awake()
     {
@@ -149,7 +135,7 @@ public class MainObjController : Behaviour
         posBegin = transform.position;
         rotBegin = transform.localRotation;
         Engine.Tweens.DelayedCall(ResetAtStartDelay, () => Reset(true), transform);
-        _pendingState = StartCoroutine(DelayActiveState(() => SetState(AnimState.idle2), FirstIdleDelay));
+        _mood.Later(AnimState.idle2, FirstIdleDelay);
     }
 
     protected override void OnDestroy()
@@ -232,37 +218,7 @@ public class MainObjController : Behaviour
     /// surprise, scare or amusement already shown in this attempt. Every accepted change cancels the
     /// pending delayed change; "idle_2" and "amused" schedule the return to "idle_1".
     /// </summary>
-    public void SetState(AnimState state)
-    {
-        if (isDead || state == currentState || ShownThisAttempt(state))
-        {
-            return;
-        }
-
-        StopCoroutine(_pendingState);
-        _pendingState = null;
-        currentState = state;
-        stateAnimation?.StateChange(AnimationName(state));
-        switch (state)
-        {
-            case AnimState.idle2:
-                ReturnToIdleLater();
-                break;
-            case AnimState.amused:
-                ReturnToIdleLater();
-                isAmused = true;
-                break;
-            case AnimState.surprise:
-                isSurprise = true;
-                break;
-            case AnimState.scare:
-                isScare = true;
-                break;
-            case AnimState.cry:
-                SoundController.Instance.PlaySound("Dogcry", false);
-                break;
-        }
-    }
+    public void SetState(AnimState state) => _mood.Set(state);
 
     /// <summary>Dies only while the character's object is active in the hierarchy.</summary>
     public void CheckDie()
@@ -278,35 +234,7 @@ public class MainObjController : Behaviour
     /// reports the lost level and publishes "loseLevel"; every death plays the death effect, and a "main"
     /// death blocks input, shows the loss mark and restarts the level once the effect is over.
     /// </summary>
-    public void Die()
-    {
-        Engine.Log.Trace("Die--------------");
-        var game = GameController.Instance;
-        if (game.finish)
-        {
-            return;
-        }
-
-        if (!isDead && !game.isLose)
-        {
-            SoundController.Instance.PlaySound("Lose_dog", false);
-            GameServices.Analytics(Engine).LogEndLevel(false);
-            Observer.Instance.Notify(ObserverKey.loseLevel);
-        }
-
-        isDead = true;
-        game.isLose = true;
-        Engine.Log.Info("lose");
-        var delay = PlayDeathEffect();
-        if (!CompareTag("main"))
-        {
-            return;
-        }
-
-        UIController.Instance.BlockInput(true);
-        UIController.Instance.ShowResult(true, false);
-        Engine.Tweens.DelayedCall(delay, RestartAfterDeath, transform);
-    }
+    public void Die() => _death.Die();
 
     /// <summary>On "winLevel": reports the won level, plays "Dog_Win" and grins.</summary>
     public void Win(object? data)
@@ -332,24 +260,8 @@ public class MainObjController : Behaviour
     /// </summary>
     public void ShowWinLevel()
     {
-        var levels = LevelManager.Instance;
-        var ui = UIController.Instance;
-        var n = levels.indexLevel;
-        if (UserDatas.Instance.GetStarsLevel(n + 1) == 0)
-        {
-            LogCollectBone(ui);
-            ui.is_collect_bone = true;
-            ui.is_x2_collect_bone = true;
-            LogCollectBone(ui);
-        }
-
-        var isNewLevel = !UserDatas.Instance.GetStatusLevel(n + 2);
-        GameController.Instance.SetStarLevel(DrawController.Instance.Ink);
-        Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
-        levels.indexLevel = n + 1;
-        levels.curLevel?.SetStaticAll();
         MakeStatic();
-        GameController.Instance.UpdatePercentShowRewardSkin(ShowWinResult, isNewLevel);
+        GameController.Instance.EndFlow.WinByFinish(transform);
     }
 
     /// <summary>
@@ -365,9 +277,7 @@ public class MainObjController : Behaviour
             transform.position = posBegin;
             transform.localRotation = rotBegin;
             SetState(AnimState.idle1);
-            isAmused = false;
-            isSurprise = false;
-            isScare = false;
+            _mood.ClearAttempt();
             SetActiveBoxFake(true);
         }
 
@@ -381,91 +291,21 @@ public class MainObjController : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (!isMove)
-        {
-            return;
-        }
-
-        if (isFinish)
-        {
-            Engine.Log.Info("finish");
-            return;
-        }
-
-        var other = collision.gameObject;
-        if (other.CompareTag("bee"))
-        {
-            SetState(AnimState.cry);
-            if (!isDead)
-            {
-                SoundController.Instance.PlaySound("Ongchich", false);
-            }
-            Die();
-        }
-
-        if (isDestroyByLine && other.CompareTag("line"))
-        {
-            isMove = false;
-            CheckDie();
-        }
-        else if (isStopByLine && other.CompareTag("line"))
-        {
-            StopWithLine();
-        }
-
-        if (CountDown.Instance.endGame)
-        {
-            Engine.Log.Info("end game");
-            return;
-        }
-
-        if (other.CompareTag("Trampoline") && collision.contactCount > 0 && collision.GetContact(0).normal.Y > 0f)
-        {
-            Bounce(other);
-        }
-
-        if (other.CompareTag("FinishDestroy"))
-        {
-            other.SetActive(false);
-        }
-
-        if (collision.collider.CompareTag("Arrow"))
-        {
-            Engine.Log.Trace("Arrow---------");
-            MakeStatic();
-            SetState(AnimState.died);
-            Die();
-        }
+        CharacterContacts.Touch(this, collision);
     }
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        var entering = other.gameObject;
-        if (entering.CompareTag("Water"))
-        {
-            if (isFinish)
-            {
-                return;
-            }
-            SetState(AnimState.died);
-            Die();
-        }
-        else if (entering.CompareTag("Finish") && !isDead && !GameController.Instance.isLose)
-        {
-            ReachFinish(entering.transform);
-        }
+        CharacterContacts.Enter(this, other.gameObject);
     }
 
     // Every character reaching a finish is stopped and walks in; only the first one schedules the win screen.
-    private void ReachFinish(Transform finish)
+    internal void ReachFinish(Transform finish)
     {
         isFinish = true;
-        var game = GameController.Instance;
-        if (!game.finish)
+        if (GameController.Instance.EndFlow.FinishReached())
         {
-            game.finish = true;
-            UIController.Instance.ActiveBtnBack(false);
             Invoke(nameof(ShowWinLevel), 2f * delay_show_win);
         }
 
@@ -474,59 +314,7 @@ public class MainObjController : Behaviour
         Observer.Instance.Notify(ObserverKey.winLevelMove, finish);
     }
 
-    private void ShowWinResult()
-    {
-        LevelManager.Instance.curLevel?.SetActiveEffect(true);
-        UIController.Instance.BlockInput(true);
-        UIController.Instance.ShowResult(true, true);
-        Engine.Tweens.DelayedCall(WinFollowUpDelay, ShowWinScreen, transform);
-    }
-
-    private void ShowWinScreen()
-    {
-        var levels = LevelManager.Instance;
-        levels.countShowAds += 1;
-        SoundController.Instance.PlaySuccessTheme();
-        var index = levels.indexLevel;
-        if (GameController.Instance.num_list_rate.Contains(index) && !Rated())
-        {
-            UIController.Instance.ShowRatePopup();
-            Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"Show rate = {index}"));
-        }
-        else
-        {
-            UIController.Instance.ShowWin();
-        }
-    }
-
-    private bool Rated() => Engine.GetService<PreferenceStore>() is { } preferences && PrefKeys.Rated.Exists(preferences);
-
-    private void LogCollectBone(UIController ui) =>
-        Engine.Log.Trace("UIController.Instance.isCollectBone =" + ui.is_collect_bone.ToString(CultureInfo.InvariantCulture));
-
-    // The effect restarts at the character; its length is how long the level waits before restarting.
-    private float PlayDeathEffect()
-    {
-        if (effectOnDie is null)
-        {
-            return DelayWithoutEffect;
-        }
-
-        var effect = effectOnDie.gameObject;
-        effect.SetActive(false);
-        effect.transform.position = transform.position;
-        effect.SetActive(true);
-        effectOnDie.Play();
-        return effectOnDie.duration;
-    }
-
-    private void RestartAfterDeath()
-    {
-        effectOnDie?.gameObject.SetActive(false);
-        LevelManager.Instance.ResetCurLevel(false);
-    }
-
-    private void Bounce(GameObject trampoline)
+    internal void Bounce(GameObject trampoline)
     {
         if (trampoline.GetComponent<Obstacles>() is { } bouncer)
         {
@@ -538,7 +326,7 @@ public class MainObjController : Behaviour
         }
     }
 
-    private void StopWithLine()
+    internal void StopWithLine()
     {
         if (rb is not null)
         {
@@ -550,22 +338,11 @@ public class MainObjController : Behaviour
         }
     }
 
-    private void MakeStatic()
+    internal void MakeStatic()
     {
         if (rb is not null)
         {
             rb.bodyType = RigidbodyType2D.Static;
         }
     }
-
-    private void ReturnToIdleLater() =>
-        _pendingState = StartCoroutine(DelayActiveState(() => SetState(AnimState.idle1), MoodDuration));
-
-    private bool ShownThisAttempt(AnimState state) => state switch
-    {
-        AnimState.amused => isAmused,
-        AnimState.scare => isScare,
-        AnimState.surprise => isSurprise,
-        _ => false,
-    };
 }

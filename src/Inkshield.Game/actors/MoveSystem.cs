@@ -5,6 +5,7 @@ using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
+using Inkshield.Game.level;
 
 namespace Inkshield.Game.actors;
 
@@ -247,8 +248,8 @@ public class MoveSystem : Behaviour
     {
         ArgumentNullException.ThrowIfNull(collision);
         var other = collision.gameObject;
-        var isLine = other.CompareTag("line");
-        if (!isLine && !other.CompareTag("Ground") && !other.CompareTag("Glass") && !other.CompareTag("Arrow"))
+        var isLine = other.CompareTag(Tags.line);
+        if (!isLine && !other.CompareTag(Tags.Ground) && !other.CompareTag(Tags.Glass) && !other.CompareTag(Tags.Arrow))
         {
             return;
         }
@@ -276,7 +277,7 @@ public class MoveSystem : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        if (!other.gameObject.CompareTag("V2Dog") || objDog is null)
+        if (!other.gameObject.CompareTag(Tags.V2Dog) || objDog is null)
         {
             return;
         }

@@ -178,7 +178,7 @@ public class MovingObject : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (!isStopByLine || !collision.gameObject.CompareTag("line"))
+        if (!isStopByLine || !collision.gameObject.CompareTag(Tags.line))
         {
             return;
         }

@@ -9,14 +9,6 @@ namespace Inkshield.Game.actors;
 // What each kind does when something touches it, enters its trigger area or stays inside it.
 public partial class Obstacles
 {
-    private const string LineTag = "line";
-    private const string BeeTag = "bee";
-    private const string GroundTag = "Ground";
-    private const string TrampolineTag = "Trampoline";
-    private const string PenTag = "PointCheck";
-    private const string ObstacleTag = "obstacle";
-    private const string RopeTag = "rope";
-    private const string WindTag = "Wind";
     private const float WindPushOnGround = 25f;
     private const string LineImpactLog = "VA-----------line";
 
@@ -35,7 +27,7 @@ public partial class Obstacles
             return;
         }
 
-        if (other.CompareTag(TrampolineTag) && collision.contactCount > 0 && collision.GetContact(0).normal.Y > 0f)
+        if (other.CompareTag(Tags.Trampoline) && collision.contactCount > 0 && collision.GetContact(0).normal.Y > 0f)
         {
             BounceOnTrampoline(other);
         }
@@ -45,22 +37,22 @@ public partial class Obstacles
             HitEnemy(other);
         }
 
-        if (other.CompareTag(LineTag))
+        if (other.CompareTag(Tags.line))
         {
             HitByLine();
         }
 
-        if (type == Type.GroundBreak && other.CompareTag(BeeTag))
+        if (type == Type.GroundBreak && other.CompareTag(Tags.bee))
         {
             Impact(2, ImpactSource.Bee);
         }
 
-        if (type == Type.GroundBreak && other.CompareTag(GroundTag))
+        if (type == Type.GroundBreak && other.CompareTag(Tags.Ground))
         {
             Impact(3, ImpactSource.Ground);
         }
 
-        if (type == Type.Stone && (other.CompareTag(LineTag) || other.CompareTag(BeeTag) || other.CompareTag(Tags.main)))
+        if (type == Type.Stone && (other.CompareTag(Tags.line) || other.CompareTag(Tags.bee) || other.CompareTag(Tags.main)))
         {
             SetBodyType(RigidbodyType2D.Dynamic);
         }
@@ -76,7 +68,7 @@ public partial class Obstacles
             return;
         }
 
-        if (entering.CompareTag(PenTag))
+        if (entering.CompareTag(Tags.PointCheck))
         {
             Engine.Log.Trace("Cancel----Draw");
             if (type == Type.CanDraw)
@@ -102,7 +94,7 @@ public partial class Obstacles
         {
             EnemyEntered(entering);
         }
-        else if (entering.CompareTag(ObstacleTag) && CompareTag(RopeTag))
+        else if (entering.CompareTag(Tags.obstacle) && CompareTag(Tags.rope))
         {
             Engine.Log.Info("trigger");
             if (type == Type.Rope)
@@ -120,7 +112,7 @@ public partial class Obstacles
     {
         ArgumentNullException.ThrowIfNull(other);
         var staying = other.gameObject;
-        if (staying.CompareTag(WindTag) && type is Type.GroundBroken or Type.GroundBreak or Type.Stone)
+        if (staying.CompareTag(Tags.Wind) && type is Type.GroundBroken or Type.GroundBreak or Type.Stone)
         {
             var away = transform.localPosition - staying.transform.localPosition;
             // Right at the centre there is no direction to push in (normalising would give NaN forces).
@@ -130,7 +122,7 @@ public partial class Obstacles
                 AddForeByVector(new Vector3(direction, 0f), WindPushOnGround);
             }
         }
-        else if (staying.CompareTag(LineTag))
+        else if (staying.CompareTag(Tags.line))
         {
             DrawController.Instance.FlyByWind(new Vector3(VecttorDirection(), 0f));
         }

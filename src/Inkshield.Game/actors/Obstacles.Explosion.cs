@@ -1,4 +1,5 @@
 using Inkshield.Engine.Rendering.Particles;
+using Inkshield.Game.audio;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Inkshield.Engine.Rendering.Animation;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.audio;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.actors;

@@ -1,5 +1,6 @@
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level;
 
 namespace Inkshield.Game.actors;
 
@@ -24,7 +25,7 @@ public class rope : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        if (hinge is not null && other.gameObject.CompareTag("obstacle"))
+        if (hinge is not null && other.gameObject.CompareTag(Tags.obstacle))
         {
             hinge.enabled = false;
         }

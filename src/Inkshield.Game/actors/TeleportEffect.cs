@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Tweening;
+using Inkshield.Game.audio;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.actors;

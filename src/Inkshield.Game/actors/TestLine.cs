@@ -1,5 +1,6 @@
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level;
 
 namespace Inkshield.Game.actors;
 
@@ -12,7 +13,7 @@ public class testLine : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         ArgumentNullException.ThrowIfNull(collision);
-        if (collision.gameObject.CompareTag("line"))
+        if (collision.gameObject.CompareTag(Tags.line))
         {
             Engine.Log.Info("line");
         }

@@ -4,8 +4,7 @@ namespace Inkshield.Game.core;
 
 /// <summary>
 /// The class-wide instance slots of the singleton bases, one table per engine (kept as an engine service),
-/// so engines running side by side never see each other's singletons. A slot is keyed by the closed base
-/// type (for example <c>Singleton&lt;Observer&gt;</c>), so the three bases never share one.
+/// so engines running side by side never see each other's singletons. A slot is keyed by the singleton's type.
 /// </summary>
 internal sealed class SingletonSlots
 {

@@ -10,9 +10,6 @@ namespace Inkshield.Game.level;
 /// <summary>The stroke: touch phases, the pen's chase, point sampling and acceptance.</summary>
 public sealed partial class DrawController
 {
-    private const string CantDrawLayer = "cantDraw";
-    private const int NoDrawLayerA = 10;
-    private const int NoDrawLayerB = 11;
     private const float CantDrawQueryLength = 1000f;
     private const float BeginProbeRadius = 0.1f;
 
@@ -55,7 +52,7 @@ public sealed partial class DrawController
         PlacePenAtFinger();
         var under = Physics2D.OverlapCircleAll(_finger, BeginProbeRadius);
         isDrag = true;
-        if (under.Any(c => c.gameObject.layer is NoDrawLayerA or NoDrawLayerB))
+        if (under.Any(c => c.gameObject.layer is Layers.NoDrawA or Layers.NoDrawB))
         {
             beginFail = true;
         }
@@ -219,7 +216,7 @@ public sealed partial class DrawController
     private bool CantDrawUnderFinger()
     {
         // The line only turns about the depth axis, so its forward direction has no x, y part: a point query.
-        var hit = Physics2D.Raycast(_finger, Vector2.Zero, CantDrawQueryLength, LayerMask.GetMask(CantDrawLayer));
+        var hit = Physics2D.Raycast(_finger, Vector2.Zero, CantDrawQueryLength, Layers.Mask(Layers.cantDraw));
         return hit;
     }
 

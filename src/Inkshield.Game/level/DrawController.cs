@@ -17,7 +17,6 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed partial class DrawController : Singleton<DrawController>
 {
-    private const string TrampolineTag = "Trampoline";
     private const float WindForceScale = 10f;
 
     /// <summary>Draws the polyline; found or added at creation when not set.</summary>
@@ -254,7 +253,7 @@ public sealed partial class DrawController : Singleton<DrawController>
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (!collision.gameObject.CompareTag(TrampolineTag) || collision.contactCount == 0 || collision.GetContact(0).normal.Y <= 0f)
+        if (!collision.gameObject.CompareTag(Tags.Trampoline) || collision.contactCount == 0 || collision.GetContact(0).normal.Y <= 0f)
         {
             return;
         }

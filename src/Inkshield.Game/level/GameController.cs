@@ -91,6 +91,12 @@ public sealed partial class GameController : Singleton<GameController>
         }
     }
 
+    /// <summary>How the level ends: the loss after a death, the win after a finish area or a passed countdown.</summary>
+    public LevelEndFlow EndFlow { get; }
+
+    /// <summary>A controller with its level-end flow.</summary>
+    public GameController() => EndFlow = new LevelEndFlow(this);
+
     private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
 
     protected override void Awake()
@@ -169,7 +175,6 @@ public sealed partial class GameController : Singleton<GameController>
     {
         var levels = LevelManager.Instance!;
         var ui = UIController.Instance;
-        var store = UserDatas.Instance;
         if (!levels.CheckPassLevel())
         {
             if (ui is null || ui.Blocked())
@@ -186,21 +191,7 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
 
-        Observer.Instance!.Notify(ObserverKey.winLevel);
-        var stored = store?.Progress is not null;
-        if (stored && store!.GetStarsLevel(levels.indexLevel + 1) == 0 && ui is not null)
-        {
-            ui.isCollectBone = true;
-            ui.isX2CollectBone = true;
-        }
-        var isNewLevel = stored && !store!.GetStatusLevel(levels.indexLevel + 2);
-        Engine.Log.Trace("is_new_level ================ " + isNewLevel);
-        Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
-        SetStarLevel(DrawController.Instance?.Ink ?? 1f);
-        levels.indexLevel++;
-        ui?.BlockInput(true);
-        ui?.ActiveBtnBack(false);
-        UpdatePercentShowRewardSkin(ShowWinAfterMark, isNewLevel);
+        EndFlow.WinByCountdown();
     }
 
     /// <summary>Stars from the ink left; a better stored result for the level is kept.</summary>
@@ -323,25 +314,4 @@ public sealed partial class GameController : Singleton<GameController>
     public void GetKeyWatchAds() => PlusKey(coinWatchAds);
 
     private static string TipsEvent(int indexLevel) => "Click_Tips_" + indexLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    // After the win mark: count the win for the interstitial rhythm, play the success theme, then the rate popup or the win panels.
-    private void ShowWinAfterMark()
-    {
-        UIController.Instance?.ShowResult(true, true);
-        Engine.Tweens.DelayedCall(WinPanelDelay, () =>
-        {
-            var levels = LevelManager.Instance!;
-            levels.countShowAds++;
-            SoundController.Instance?.PlaySuccessTheme();
-            var ui = UIController.Instance;
-            if (num_list_rate.Contains(levels.indexLevel) && !PrefKeys.Rated.Exists(Prefs))
-            {
-                ui?.ShowRatePopup();
-            }
-            else
-            {
-                ui?.ShowWin();
-            }
-        }, transform);
-    }
 }

@@ -6,6 +6,7 @@ using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Tweening;
 using Inkshield.Game.actors;
+using Inkshield.Game.audio;
 using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;

@@ -4,6 +4,7 @@ using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.actors;
+using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;

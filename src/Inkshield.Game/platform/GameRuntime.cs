@@ -8,6 +8,7 @@ using Inkshield.Engine.Resources;
 using Inkshield.Engine.Settings;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.level;
 using Inkshield.Game.platform.Ads;
 using Inkshield.Game.platform.Purchases;
 
@@ -122,6 +123,7 @@ public sealed class GameRuntime : IDisposable
         engine.SetService(settings);
         engine.SetService(settings.Engine);
         engine.SetService(settings.Engine.Physics);
+        Layers.Register(engine);
         engine.SetService(data);
         engine.SetService(resources);
         engine.SetService(preferences);

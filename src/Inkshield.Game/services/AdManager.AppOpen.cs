@@ -4,15 +4,31 @@ namespace Inkshield.Game.services;
 
 public sealed partial class AdManager
 {
-    // Starts at 1, so the first failed app-open load waits 4 s.
-    private int AdOpenRetryAttemp = 1;
+    // The app-open ad's own rhythm: its count starts at 1, so its first retry waits 4 s (then 8, 16 …) where the
+    // other kinds wait 2 s; after a successful load it returns to 0 like theirs. No other behaviour rests on it.
+    private const int AppOpenFirstAttempt = 1;
+
+    private AdSlot? _appOpen;
     private Action<bool>? callbackOpenAD;
-    private Action? adOpenClickCallback;
+
+    private AdSlot AppOpen => _appOpen ??= new AdSlot(
+        this,
+        AD_TYPE.open,
+        new AdSlotLines(
+            Loaded: "==>Load ad open/resume success! <==",
+            LoadFailed: "==> Load ad open/resume failed, code: ",
+            Clicked: "==>Click open/resume success! <==",
+            ClickCallbackFailed: "==>Callback click ad open error: ",
+            RevenuePaid: "==> Ad open/resume paid event! <==",
+            ClickCallbackFailedEnd: "<=="),
+        LoadAdOpen,
+        ReportAdOpen,
+        firstAttempt: AppOpenFirstAttempt);
 
     /// <summary>Runs <paramref name="action"/> once, on the next click on an app-open ad.</summary>
     public AdManager AssignClickCallBackAdOpne(Action action)
     {
-        adOpenClickCallback = action;
+        AppOpen.OnNextClick(action);
         return this;
     }
 
@@ -42,8 +58,11 @@ public sealed partial class AdManager
         if (CheckInternetConnection() && AdsOpenIsLoaded())
         {
             reporter?.adTypeShow = isAdOpen ? AD_TYPE.open : AD_TYPE.resume;
-            _network!.AppOpen.Show(OpenAdUnitID);
             callbackOpenAD = callback;
+            // Covering from the request on, like the other full-screen ads: the network reports the display from
+            // its own thread, frames later, and the home screen must not count that gap as seen.
+            isShowingAd = true;
+            _network!.AppOpen.Show(OpenAdUnitID);
             return;
         }
         reporter?.adTypeShow = AD_TYPE.resume;
@@ -65,13 +84,10 @@ public sealed partial class AdManager
     {
         Engine.Log.Info("==> Ad open/resume init! <==");
         var ad = _network!.AppOpen;
-        ad.Loaded += OnMain<AdInfo>(OnAdOpenLoadedEvent);
-        ad.LoadFailed += OnMain<string, AdError>(OnAdOpenLoadFailedEvent);
+        AppOpen.Listen(ad);
         ad.DisplayFailed += OnMain<AdError, AdInfo>(OnAdOpenFailedToDisplayEvent);
         ad.Displayed += OnMain<AdInfo>(OnAdOpenDisplayedEvent);
-        ad.Clicked += OnMain<AdInfo>(OnAdOpenClickedEvent);
         ad.Hidden += OnMain<AdInfo>(OnAdOpenHiddenEvent);
-        SubscribeRevenue(ad, "==> Ad open/resume paid event! <==");
         LoadAdOpen();
     }
 
@@ -81,21 +97,6 @@ public sealed partial class AdManager
         {
             reporter.LogADEvent(reporter.adTypeLoaded, state, network);
         }
-    }
-
-    private void OnAdOpenLoadedEvent(AdInfo adInfo)
-    {
-        Engine.Log.Info("==>Load ad open/resume success! <==");
-        ReportAdOpen(AD_STATE.load_done, adInfo.NetworkName);
-        AdOpenRetryAttemp = 0;
-    }
-
-    private void OnAdOpenLoadFailedEvent(string adUnitId, AdError error)
-    {
-        Engine.Log.Warning("==> Load ad open/resume failed, code: " + error.Code + " <==");
-        ReportAdOpen(AD_STATE.load_fail, "");
-        AdOpenRetryAttemp++;
-        RetryAfterBackoff(AdOpenRetryAttemp, LoadAdOpen);
     }
 
     private void OnAdOpenDisplayedEvent(AdInfo adInfo)
@@ -110,17 +111,7 @@ public sealed partial class AdManager
         Engine.Log.Error("==> Show ad open/resume failed, code: " + error.Code + " <==");
         EndAdOpen(shown: false);
         Reporter?.LogAdOpenDisplay(failed: true, "");
-        AdOpenRetryAttemp++;
-        RetryAfterBackoff(AdOpenRetryAttemp, LoadAdOpen);
-    }
-
-    private void OnAdOpenClickedEvent(AdInfo adInfo)
-    {
-        Engine.Log.Info("==>Click open/resume success! <==");
-        ReportClick(AD_TYPE.open, adInfo.NetworkName);
-        var click = adOpenClickCallback;
-        adOpenClickCallback = null;
-        Guard(click, "==>Callback click ad open error: ", "<==");
+        AppOpen.RetryLater();
     }
 
     private void OnAdOpenHiddenEvent(AdInfo adInfo)

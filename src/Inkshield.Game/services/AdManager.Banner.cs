@@ -9,17 +9,29 @@ public sealed partial class AdManager
 {
     private const float BannerWaitSeconds = 0.5f;
 
-    // Counts every failed banner load of the run: loads that succeed in between do not reset it.
-    private int bannerRetryAttempt;
     private bool isBannerCurrentlyAllow;
-    private Action? bannerClickCallback;
+    private AdSlot? _banner;
+
+    // Its count covers every failed banner load of the run: loads that succeed in between do not reset it.
+    private AdSlot Banner => _banner ??= new AdSlot(
+        this,
+        AD_TYPE.banner,
+        new AdSlotLines(
+            Loaded: "==> Banner ad loaded <==",
+            LoadFailed: "==>Banner ad failed to load with error code: ",
+            Clicked: "==> Banner ad clicked <==",
+            ClickCallbackFailed: "==> invoke banner click callback error: ",
+            RevenuePaid: "==> Banner ad revenue paid <=="),
+        ManuallyLoadBanner,
+        (state, network) => Report(AD_TYPE.banner, state, network),
+        resetOnLoad: false);
 
     private bool HasBannerUnit => !string.IsNullOrWhiteSpace(BannerAdUnitID);
 
     /// <summary>Runs <paramref name="action"/> once, on the next click on the banner.</summary>
     public AdManager AssignClickCallBackBanner(Action action)
     {
-        bannerClickCallback = action;
+        Banner.OnNextClick(action);
         return this;
     }
 
@@ -76,10 +88,7 @@ public sealed partial class AdManager
         Engine.Log.Info("==> Init banner <==");
         Report(AD_TYPE.banner, AD_STATE.load, "");
         var banner = _network!.Banner;
-        banner.Loaded += OnMain<AdInfo>(OnBannerAdLoadedEvent);
-        banner.LoadFailed += OnMain<string, AdError>(OnBannerAdLoadFailedEvent);
-        banner.Clicked += OnMain<AdInfo>(OnBannerAdClickedEvent);
-        SubscribeRevenue(banner, "==> Banner ad revenue paid <==");
+        Banner.Listen(banner, OnBannerAdLoadedEvent);
         banner.Create(BannerAdUnitID, bannerPosition);
         banner.SetExtraParameter(BannerAdUnitID, "adaptive_banner", "false");
         banner.SetBackgroundColor(BannerAdUnitID, Color.White.WithAlpha(0f));
@@ -89,31 +98,13 @@ public sealed partial class AdManager
         }
     }
 
+    // Shown again when allowed, and refreshed from now on; the slot then logs and reports the load.
     private void OnBannerAdLoadedEvent(AdInfo adInfo)
     {
         if (isBannerCurrentlyAllow)
         {
             ShowBanner();
         }
-        Engine.Log.Info("==> Banner ad loaded <==");
         _network!.Banner.StartAutoRefresh(BannerAdUnitID);
-        Report(AD_TYPE.banner, AD_STATE.load_done, adInfo.NetworkName);
-    }
-
-    private void OnBannerAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-        Engine.Log.Warning("==>Banner ad failed to load with error code: " + error.Code + " <==");
-        Report(AD_TYPE.banner, AD_STATE.load_fail, "");
-        bannerRetryAttempt++;
-        RetryAfterBackoff(bannerRetryAttempt, ManuallyLoadBanner);
-    }
-
-    private void OnBannerAdClickedEvent(AdInfo adInfo)
-    {
-        Engine.Log.Info("==> Banner ad clicked <==");
-        ReportClick(AD_TYPE.banner, adInfo.NetworkName);
-        var click = bannerClickCallback;
-        bannerClickCallback = null;
-        Guard(click, "==> invoke banner click callback error: ");
     }
 }

@@ -5,13 +5,24 @@ namespace Inkshield.Game.services;
 
 public sealed partial class AdManager
 {
-    private int interstitialRetryAttempt;
-    private Action? interClickCallback;
+    private AdSlot? _interstitial;
+
+    private AdSlot Interstitial => _interstitial ??= new AdSlot(
+        this,
+        AD_TYPE.inter,
+        new AdSlotLines(
+            Loaded: "==> Interstitial loaded <==",
+            LoadFailed: "==> Interstitial failed to load with error code: ",
+            Clicked: "==> Inter ad clicked <==",
+            ClickCallbackFailed: "==> Faild invoke click inter callback, error: ",
+            RevenuePaid: "==> Interstitial revenue paid <=="),
+        LoadInterstitial,
+        (state, network) => Report(AD_TYPE.inter, state, network));
 
     /// <summary>Runs <paramref name="action"/> once, on the next click on an interstitial.</summary>
     public AdManager AssignClickCallBackInter(Action action)
     {
-        interClickCallback = action;
+        Interstitial.OnNextClick(action);
         return this;
     }
 
@@ -25,29 +36,11 @@ public sealed partial class AdManager
     private void InitializeInterstitialAds()
     {
         var ad = _network!.Interstitial;
-        ad.Loaded += OnMain<AdInfo>(OnInterstitialLoadedEvent);
-        ad.LoadFailed += OnMain<string, AdError>(OnInterstitialLoadFailedEvent);
+        Interstitial.Listen(ad);
         ad.DisplayFailed += OnMain<AdError, AdInfo>(OnInterstitialFailedToDisplayEvent);
         ad.Displayed += OnMain<AdInfo>(OnInterstitialDisplayedEvent);
-        ad.Clicked += OnMain<AdInfo>(OnInterstitialClickedEvent);
         ad.Hidden += OnMain<AdInfo>(OnInterstitialHiddenEvent);
-        SubscribeRevenue(ad, "==> Interstitial revenue paid <==");
         LoadInterstitial();
-    }
-
-    private void OnInterstitialLoadedEvent(AdInfo adInfo)
-    {
-        Engine.Log.Info("==> Interstitial loaded <==");
-        Report(AD_TYPE.inter, AD_STATE.load_done, adInfo.NetworkName);
-        interstitialRetryAttempt = 0;
-    }
-
-    private void OnInterstitialLoadFailedEvent(string adUnitId, AdError error)
-    {
-        interstitialRetryAttempt++;
-        Engine.Log.Warning("==> Interstitial failed to load with error code: " + error.Code + " <==");
-        Report(AD_TYPE.inter, AD_STATE.load_fail, "");
-        RetryAfterBackoff(interstitialRetryAttempt, LoadInterstitial);
     }
 
     private void OnInterstitialDisplayedEvent(AdInfo adInfo)
@@ -62,15 +55,6 @@ public sealed partial class AdManager
         Report(AD_TYPE.inter, AD_STATE.show_fail, adInfo.NetworkName);
         LoadInterstitial();
         EndInterstitial();
-    }
-
-    private void OnInterstitialClickedEvent(AdInfo adInfo)
-    {
-        Engine.Log.Info("==> Inter ad clicked <==");
-        ReportClick(AD_TYPE.inter, adInfo.NetworkName);
-        var click = interClickCallback;
-        interClickCallback = null;
-        Guard(click, "==> Faild invoke click inter callback, error: ");
     }
 
     private void OnInterstitialHiddenEvent(AdInfo adInfo)

@@ -28,15 +28,4 @@ public sealed partial class AdManager
             new AdRevenueRecord("applovin_max_sdk", adInfo.Revenue, "USD", adInfo.NetworkName, adInfo.AdUnitId, adInfo.Placement));
         Reporter?.LogAdValueAttribution(adInfo.Revenue);
     }
-
-    // Each paid impression is reported twice: to analytics first, then (with the format's line) to attribution.
-    private void SubscribeRevenue(IAdUnitEvents unit, string paidLine)
-    {
-        unit.RevenuePaid += OnMain<AdInfo>(info => OnAdRevenuePaidEvent(info.AdUnitId, info));
-        unit.RevenuePaid += OnMain<AdInfo>(info =>
-        {
-            Engine.Log.Info(paidLine);
-            TrackAdRevenue(info);
-        });
-    }
 }

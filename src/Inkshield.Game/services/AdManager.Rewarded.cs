@@ -5,13 +5,24 @@ namespace Inkshield.Game.services;
 
 public sealed partial class AdManager
 {
-    private int rewardedRetryAttempt;
-    private Action? rewardClickCallback;
+    private AdSlot? _rewarded;
+
+    private AdSlot Rewarded => _rewarded ??= new AdSlot(
+        this,
+        AD_TYPE.reward,
+        new AdSlotLines(
+            Loaded: null,
+            LoadFailed: "==> Rewarded ad failed to load with error code: ",
+            Clicked: "==> Reward clicked! <==",
+            ClickCallbackFailed: "==> Faild invoke reward click callback, error: ",
+            RevenuePaid: "==> Reward paid event! <=="),
+        LoadRewardedAd,
+        (state, network) => Report(AD_TYPE.reward, state, network));
 
     /// <summary>Runs <paramref name="action"/> once, on the next click on a rewarded ad.</summary>
     public AdManager AssignClickCallBackReward(Action action)
     {
-        rewardClickCallback = action;
+        Rewarded.OnNextClick(action);
         return this;
     }
 
@@ -25,29 +36,12 @@ public sealed partial class AdManager
     private void InitializeRewardedAds()
     {
         var ad = _network!.Rewarded;
-        ad.Loaded += OnMain<AdInfo>(OnRewardedAdLoadedEvent);
-        ad.LoadFailed += OnMain<string, AdError>(OnRewardedAdLoadFailedEvent);
+        Rewarded.Listen(ad);
         ad.DisplayFailed += OnMain<AdError, AdInfo>(OnRewardedAdFailedToDisplayEvent);
         ad.Displayed += OnMain<AdInfo>(OnRewardedAdDisplayedEvent);
-        ad.Clicked += OnMain<AdInfo>(OnRewardedAdClickedEvent);
         ad.Hidden += OnMain<AdInfo>(OnRewardedAdHiddenEvent);
         ad.RewardReceived += OnMain<AdReward, AdInfo>(OnRewardedAdReceivedRewardEvent);
-        SubscribeRevenue(ad, "==> Reward paid event! <==");
         LoadRewardedAd();
-    }
-
-    private void OnRewardedAdLoadedEvent(AdInfo adInfo)
-    {
-        Report(AD_TYPE.reward, AD_STATE.load_done, adInfo.NetworkName);
-        rewardedRetryAttempt = 0;
-    }
-
-    private void OnRewardedAdLoadFailedEvent(string adUnitId, AdError error)
-    {
-        rewardedRetryAttempt++;
-        Engine.Log.Warning("==> Rewarded ad failed to load with error code: " + error.Code + " <==");
-        Report(AD_TYPE.reward, AD_STATE.load_fail, "");
-        RetryAfterBackoff(rewardedRetryAttempt, LoadRewardedAd);
     }
 
     private void OnRewardedAdDisplayedEvent(AdInfo adInfo)
@@ -64,15 +58,6 @@ public sealed partial class AdManager
         var callback = TakeRewardCallback();
         isShowingAd = false;
         Guard(callback is null ? null : () => callback(RewardVideoState.None), G2);
-    }
-
-    private void OnRewardedAdClickedEvent(AdInfo adInfo)
-    {
-        Engine.Log.Info("==> Reward clicked! <==");
-        ReportClick(AD_TYPE.reward, adInfo.NetworkName);
-        var click = rewardClickCallback;
-        rewardClickCallback = null;
-        Guard(click, "==> Faild invoke reward click callback, error: ");
     }
 
     private void OnRewardedAdReceivedRewardEvent(AdReward reward, AdInfo adInfo)

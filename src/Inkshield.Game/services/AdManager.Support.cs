@@ -12,11 +12,11 @@ public sealed partial class AdManager
 
     private void Report(AD_TYPE type, AD_STATE state, string network) => Reporter?.LogADEvent(type, state, network);
 
-    private void ReportClick(AD_TYPE type, string network) => Reporter?.LogEventClickAds(type, network);
+    internal void ReportClick(AD_TYPE type, string network) => Reporter?.LogEventClickAds(type, network);
 
-    private void RetryAfterBackoff(int attempt, Action load) => RealTimeDelay.Run(this, BackoffSeconds(attempt), load);
+    internal void RetryAfterBackoff(int attempt, Action load) => RealTimeDelay.Run(this, BackoffSeconds(attempt), load);
 
-    private void Guard(Action? callback, string prefix, string suffix = Suffix) => CallbackGuard.Run(Engine.Log, callback, prefix, suffix);
+    internal void Guard(Action? callback, string prefix, string suffix = Suffix) => CallbackGuard.Run(Engine.Log, callback, prefix, suffix);
 
     // Network events arrive on the network's thread: each is handled on the main thread, while this library lives.
     private Action OnMain(Action handler)
@@ -31,7 +31,7 @@ public sealed partial class AdManager
         });
     }
 
-    private Action<T> OnMain<T>(Action<T> handler)
+    internal Action<T> OnMain<T>(Action<T> handler)
     {
         var engine = Engine;
         return value => MainThreadHandoff.Post(engine, () =>
@@ -43,7 +43,7 @@ public sealed partial class AdManager
         });
     }
 
-    private Action<T1, T2> OnMain<T1, T2>(Action<T1, T2> handler)
+    internal Action<T1, T2> OnMain<T1, T2>(Action<T1, T2> handler)
     {
         var engine = Engine;
         return (first, second) => MainThreadHandoff.Post(engine, () =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui;

@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 
 namespace Inkshield.Game.ui;
 

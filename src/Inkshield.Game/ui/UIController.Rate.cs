@@ -3,6 +3,7 @@ using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.data;
 using Inkshield.Game.services;
 

@@ -7,6 +7,7 @@ using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

@@ -4,6 +4,7 @@ using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 

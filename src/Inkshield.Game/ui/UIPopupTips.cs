@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui;

@@ -1,6 +1,7 @@
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

@@ -7,6 +7,7 @@ using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;

@@ -36,30 +36,32 @@ public class HostCommandLineTests
     }
 
     [Theory]
-    [InlineData("unknown option '--fast'", "--fast")]
-    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("Unrecognized command or argument '--fast'", "--fast")]
+    [InlineData("Required argument missing for option: '--frames'", "--frames")]
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--frames needs a whole number of at least 1, not '0'", "--frames", "0")]
     [InlineData("--frames needs a whole number of at least 1, not '1e3'", "--frames", "1e3")]
     [InlineData("--seed needs a whole number, not 'abc'", "--seed", "abc")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "x.png")]
     [InlineData("--screenshot needs --frames N to know when to take it", "--screenshot", "x.png")]
-    [InlineData("--scene is an option of 'bench' only", "--scene", "scenes/game.json")]
-    [InlineData("--start-level is an option of playing and of 'bench' only, not of 'demo'", "demo", "--start-level")]
+    [InlineData("Unrecognized command or argument '--scene'", "--scene", "scenes/game.json")]
+    [InlineData("Unrecognized command or argument '--start-level'", "demo", "--start-level")]
     [InlineData("--start-level needs the game's scene: give bench --scene FILE too", "bench", "--start-level")]
-    [InlineData("--seeds is an option of 'verify-levels' only", "solve", "--level", "2", "--seeds", "5")]
-    [InlineData("--level, --file and --jobs are options of 'verify-levels' and 'solve' only", "bench", "--level", "2")]
-    [InlineData("--level, --file and --jobs are options of 'verify-levels' and 'solve' only", "autoplay", "--jobs", "2")]
+    [InlineData("Unrecognized command or argument '--seeds'", "solve", "--level", "2", "--seeds", "5")]
+    [InlineData("Unrecognized command or argument '--level'", "bench", "--level", "2")]
+    [InlineData("Unrecognized command or argument '--jobs'", "autoplay", "--jobs", "2")]
     [InlineData("--level and --file contradict each other: give one", "verify-levels", "--level", "2", "--file", "a.json")]
-    [InlineData("--budget and --write are options of 'solve' only", "verify-levels", "--write")]
+    [InlineData("Unrecognized command or argument '--write'", "verify-levels", "--write")]
     [InlineData("'solve' needs one level: --level N or --file FILE", "solve")]
     [InlineData("'solve' needs one level: --level N or --file FILE", "solve", "--file", "a.json", "--file", "b.json")]
     [InlineData("--jobs needs a whole number of at least 1, not '0'", "verify-levels", "--jobs", "0")]
     [InlineData("--level needs a whole number of at least 1, not '0'", "verify-levels", "--level", "0")]
-    [InlineData("--plot is an option of 'verify-levels' only", "bench", "--plot", "d.svg")]
+    [InlineData("Unrecognized command or argument '--plot'", "bench", "--plot", "d.svg")]
     [InlineData("--levels needs a whole number of at least 1, not 'all'", "autoplay", "--levels", "all")]
-    [InlineData("--levels is an option of 'autoplay' only", "verify-levels", "--levels", "2")]
-    [InlineData("--out is an option of 'screens' only", "--out", "docs")]
+    [InlineData("Unrecognized command or argument '--levels'", "verify-levels", "--levels", "2")]
+    [InlineData("Unrecognized command or argument '--out'", "--out", "docs")]
+    [InlineData("--file needs a value", "verify-levels", "--file", "--jobs", "2")]
+    [InlineData("Unrecognized command or argument 'rewind'", "rewind")]
     public void Wrong_command_lines_are_refused_with_the_reason(string error, params string[] args) =>
         Assert.Equal(error, HostCommandLine.Parse(args).Error);
 
@@ -74,8 +76,8 @@ public class HostCommandLineTests
         Assert.Equal(3, seen?.Frames);
         Assert.Equal(CommandTable.UsageError, table.Run(["rewind"], errors));
         Assert.Equal(CommandTable.UsageError, table.Run(["--frames"], errors));
-        Assert.Contains("unknown command 'rewind'", errors.ToString(), StringComparison.Ordinal);
-        Assert.Contains("Usage: Inkshield", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("'rewind'", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Inkshield [command] [options]", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -93,5 +95,39 @@ public class HostCommandLineTests
         var props = File.ReadAllText(Path.Combine(AppResources.Locate(null).ContentRoot, "..", "Directory.Build.props"));
         Assert.Equal(Regex.Match(props, "<Version>(.+)</Version>").Groups[1].Value, GameVersion.Number);
         Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void Help_shows_each_commands_own_options_beside_the_shared_ones_and_runs_nothing()
+    {
+        var table = new CommandTable { ["solve"] = _ => 7 };
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+
+        Assert.Equal(0, table.Run(["solve", "--help"], errors, output));
+
+        var help = output.ToString();
+        Assert.Contains("Inkshield solve [options]", help, StringComparison.Ordinal);
+        Assert.Contains("--budget <SECONDS>", help, StringComparison.Ordinal);
+        Assert.Contains("--data-dir <DIR>", help, StringComparison.Ordinal);
+        Assert.DoesNotContain("--levels", help, StringComparison.Ordinal);
+        Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void The_readme_lists_every_command_and_option_of_the_command_line_and_no_other()
+    {
+        var readme = File.ReadAllText(Path.Combine(AppResources.Locate(null).ContentRoot, "..", "README.md"));
+        var section = readme[readme.IndexOf("## Command-line options", StringComparison.Ordinal)..];
+        section = section[..section.IndexOf("\n## ", 3, StringComparison.Ordinal)];
+        var firstCells = section.Split('\n').Where(line => line.StartsWith("| `", StringComparison.Ordinal)).Select(line => line.Split('|')[1]).ToList();
+        var documentedOptions = firstCells.SelectMany(cell => Regex.Matches(cell, "--[a-z-]+").Select(match => match.Value)).ToHashSet();
+        var documentedCommands = firstCells.Where(cell => !cell.Contains("`--", StringComparison.Ordinal)).Select(cell => Regex.Match(cell, "`([a-z-]+)").Groups[1].Value).ToHashSet();
+
+        var root = HostCommandLine.Root;
+        var options = root.Options.Concat(root.Subcommands.SelectMany(command => command.Options))
+            .Select(option => option.Name).ToHashSet();
+        Assert.Equal(options.Order(), documentedOptions.Order());
+        Assert.Equal(root.Subcommands.Select(command => command.Name).Order(), documentedCommands.Order());
     }
 }

@@ -89,6 +89,9 @@ public class ContactTests : IDisposable
     [InlineData("none")]
     public void Layer_rules_and_ignored_pairs_let_a_ball_fall_through(string rule)
     {
+        var settings = PhysicsDefaults.Create();
+        settings.NonCollidingLayerPairs = [[12, 12]];
+        _scene.Engine.SetService(settings);
         var ground = _scene.Ground(top: 0f);
         var ball = _scene.Body<CircleCollider2D>("ball", new Vector2(0f, 1f));
         switch (rule)

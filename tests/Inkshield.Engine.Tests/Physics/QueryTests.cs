@@ -38,8 +38,7 @@ public class QueryTests : IDisposable
     [Fact]
     public void A_ray_without_direction_or_starting_inside_reports_the_collider_at_its_origin()
     {
-        var cantDraw = LayerMask.GetMask("cantDraw");
-        Assert.Equal(1 << 8, cantDraw);
+        const int cantDraw = 1 << 8;
 
         Assert.Same(_near, Physics2D.Raycast(new Vector2(3f, 0.2f), Vector2.Zero, 1000f, cantDraw).collider);
         Assert.False(Physics2D.Raycast(new Vector2(0f, 0.2f), Vector2.Zero, 1000f, cantDraw));
@@ -62,16 +61,6 @@ public class QueryTests : IDisposable
         Assert.Equal(["near", "far"], Physics2D.OverlapCircleAll(new Vector2(4.5f, 0f), 1.1f).Select(c => c.name).Order().Reverse());
         Assert.Same(_far, Physics2D.OverlapCircle(new Vector2(4.5f, 0f), 1.1f, 1 << 0));
         Assert.Null(Physics2D.OverlapCircle(new Vector2(4.5f, 0f), 0.9f));
-    }
-
-    [Fact]
-    public void Layer_names_come_from_the_physics_settings()
-    {
-        Assert.Equal(8, LayerMask.NameToLayer("cantDraw"));
-        Assert.NotEqual("", LayerMask.LayerToName(10));
-        Assert.NotEqual("", LayerMask.LayerToName(11));
-        Assert.Equal(-1, LayerMask.NameToLayer("no such layer"));
-        Assert.Equal((1 << 8) | (1 << 10), LayerMask.GetMask("cantDraw", LayerMask.LayerToName(10), "no such layer"));
     }
 
     private static BoxCollider2D Box(string name, Vector2 at, int layer)

@@ -4,16 +4,12 @@ namespace Inkshield.Engine.Tests.Settings;
 
 public sealed class SettingsLoaderTests : IDisposable
 {
-    private static readonly string LayerNames =
-        string.Join(", ", Enumerable.Range(0, 32).Select(i => i == 8 ? "\"cantDraw\"" : i < 12 ? $"\"L{i}\"" : "\"\""));
-
     private static readonly string Defaults = $$"""
         {
           "Frame": { "TargetFrameRate": 60, "MaxPhysicsStepsPerFrame": 5, "MaxFrameSeconds": 0.1 },
           "Physics": {
             "Gravity": { "X": 0, "Y": -9.81 },
             "StepSeconds": 0.02, "Substeps": 2, "VelocityIterations": 8, "PositionIterations": 3,
-            "LayerNames": [{{LayerNames}}],
             "NonCollidingLayerPairs": [[12, 12], [3, 8]]
           },
           "Paths": { "DataDirectory": "", "ContentRoot": "" }
@@ -52,8 +48,6 @@ public sealed class SettingsLoaderTests : IDisposable
         Assert.Equal(60, settings.Frame.TargetFrameRate);
         Assert.Equal(-9.81, settings.Physics.Gravity.Y);
         Assert.Equal(0.02, settings.Physics.StepSeconds);
-        Assert.Equal(32, settings.Physics.LayerNames.Length);
-        Assert.Equal("cantDraw", settings.Physics.LayerNames[8]);
         Assert.Equal([[12, 12], [3, 8]], settings.Physics.NonCollidingLayerPairs);
     }
 
@@ -93,13 +87,11 @@ public sealed class SettingsLoaderTests : IDisposable
     [InlineData("""{ "Physics": { "StepSecs": 0.01 } }""", "Physics:StepSecs: unknown key (not a setting of PhysicsSettings)")]
     [InlineData("""{ "Sound": { "Volume": 1 } }""", "Sound: unknown key (not a setting of EngineSettings)")]
     [InlineData("""{ "Frame": 5 }""", "Frame: expected a section, found '5'")]
-    [InlineData("""{ "Physics": { "LayerNames": "Default" } }""", "Physics:LayerNames: expected a list, found 'Default'")]
+    [InlineData("""{ "Physics": { "NonCollidingLayerPairs": "Default" } }""", "Physics:NonCollidingLayerPairs: expected a list, found 'Default'")]
     [InlineData("""{ "Physics": { "StepSeconds": [0.01] } }""", "Physics:StepSeconds: expected a single value, found a list or section")]
     [InlineData("""{ "Physics": { "StepSeconds": null } }""", "Physics:StepSeconds: missing (null is allowed only for optional settings)")]
     [InlineData("""{ "Physics": { "NonCollidingLayerPairs": [[1, "x"]] } }""", "Physics:NonCollidingLayerPairs:0:1: 'x' is not a whole number in range")]
     [InlineData("""{ "Physics": { "NonCollidingLayerPairs": [[1, 32]] } }""", "Physics:NonCollidingLayerPairs:0: must be two layer numbers from 0 to 31, found [1, 32]")]
-    [InlineData("""{ "Physics": { "LayerNames": { "32": "Extra" } } }""", "Physics:LayerNames: must list 32 names, found 33")]
-    [InlineData("""{ "Physics": { "LayerNames": { "9": "cantDraw" } } }""", "Physics:LayerNames: 'cantDraw' names more than one layer")]
     public void A_bad_value_in_the_user_file_is_reported_with_that_file_and_the_key_path(string userJson, string expected)
     {
         var error = Assert.Throws<SettingsException>(() => Load(userJson));

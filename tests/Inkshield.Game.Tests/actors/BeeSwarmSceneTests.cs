@@ -13,7 +13,8 @@ public sealed class BeeSwarmSceneTests(ITestOutputHelper output)
     [Fact]
     public void The_60_bee_stress_scene_runs_on_its_own_and_sends_every_bee_out_of_its_hive_to_swarm_round_the_sheltered_dog()
     {
-        using var run = new HeadlessRunner(frameSeconds: 1f / 60f);
+        using var host = new TestHost("bees");
+        var run = host.Headless();
         var errors = new List<Exception>();
         run.Engine.ExceptionReported += (e, _) => errors.Add(e);
         run.Engine.SetService(AppResources.Locate(null));

@@ -152,7 +152,7 @@ public sealed class DrawControllerTests : IDisposable
     [Fact]
     public void A_stroke_beginning_on_a_cant_draw_object_starts_where_the_finger_leaves_it()
     {
-        _scene.Box("no-draw", Vector2.Zero, new Vector2(2f, 2f), LayerMask.NameToLayer("cantDraw"));
+        _scene.Box("no-draw", Vector2.Zero, new Vector2(2f, 2f), Layers.cantDraw);
 
         _scene.Move(Vector2.Zero, new Vector2(0.9f, 0f), frames: 6);
         Assert.False(Draw.isDrag);

@@ -3,6 +3,7 @@ using Inkshield.Engine.Content;
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;

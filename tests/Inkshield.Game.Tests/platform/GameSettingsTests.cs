@@ -2,6 +2,7 @@ using Inkshield.Engine.Logging;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Settings;
 using Inkshield.Engine.Storage;
+using Inkshield.Game.level;
 using Inkshield.Game.platform;
 
 namespace Inkshield.Game.Tests.platform;
@@ -31,8 +32,8 @@ public sealed class GameSettingsTests : IDisposable
 
         Assert.Equal(60, settings.Engine.Frame.TargetFrameRate);
         Assert.Equal(0.02, settings.Engine.Physics.StepSeconds);
-        Assert.Equal("cantDraw", settings.Engine.Physics.LayerNames[8]);
-        Assert.Equal("Ignore Raycast", settings.Engine.Physics.LayerNames[2]);
+        // Bees never collide with each other: it halves the cost of a swarm and no level needs it.
+        Assert.Equal([[Layers.Bee, Layers.Bee]], settings.Engine.Physics.NonCollidingLayerPairs);
         Assert.Equal("saveplimsy.removeads_03.11", settings.Purchases.RemoveAdsProductId);
         Assert.Equal("bottom", settings.Ads.BannerPosition);
         Assert.Equal("", settings.Web.ConversionUrl);

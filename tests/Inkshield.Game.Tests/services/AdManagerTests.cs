@@ -273,9 +273,12 @@ public sealed class AdManagerTests : IDisposable
         Manager.ShowAdOpen(true, heard.Add);
         Ads.AppOpen.Ready = true;
         Manager.ShowAdOpen(true, heard.Add);
+        // Asked for, it covers the screen already: the network's word that it is on view comes from its own thread.
+        Assert.True(Manager.IsShowingAd);
         Ads.AppOpen.RaiseDisplayed();
         Ads.AppOpen.RaiseHidden();
         _scene.Step();
+        Assert.False(Manager.IsShowingAd);
         Manager.isOffAdsOpen = true;
         Ads.AppOpen.Ready = true;
         Manager.ShowAdOpen(true, heard.Add);

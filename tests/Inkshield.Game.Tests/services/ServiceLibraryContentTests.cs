@@ -56,12 +56,13 @@ public sealed class ServiceLibraryContentTests : IDisposable
     [Fact]
     public void The_library_starts_its_children_in_order_then_the_loading_screen_fills_and_hands_over_to_the_banner()
     {
-        // The local services answer from their own threads after real delays.
+        // The local services answer from their own threads after real delays; frames go at the window's pace, so
+        // that the loading bar's own fill time is not outrun while a loaded machine keeps those threads waiting.
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!Lines.Contains("=====> Init done all! <=====") && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             Step();
-            Thread.Sleep(5);
+            Thread.Sleep(16);
         }
         Assert.Equal(
             ["==========> Ad start Init! <==========", "==========> Firebase start Init! <==========", "==========> IAP start Init! <==========", "=====> Init done all! <====="],

@@ -1,3 +1,4 @@
+using Inkshield.Game.audio;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 

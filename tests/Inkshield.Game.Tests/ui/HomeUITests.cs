@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkshield.Game.audio;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform.Ads;

@@ -1,5 +1,6 @@
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.UI;
+using Inkshield.Game.audio;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;

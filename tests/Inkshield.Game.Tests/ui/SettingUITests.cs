@@ -1,3 +1,4 @@
+using Inkshield.Game.audio;
 using Inkshield.Game.data;
 using Inkshield.Game.ui;
 

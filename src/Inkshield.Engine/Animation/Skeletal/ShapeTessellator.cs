@@ -1,4 +1,5 @@
 using System.Numerics;
+using Inkshield.Engine.Rendering.Geometry;
 
 namespace Inkshield.Engine.Animation.Skeletal;
 
@@ -57,41 +58,20 @@ internal static class ShapeTessellator
     /// <summary>A simple polygon, convex or not, by ear clipping; null when the outline crosses itself or has no area.</summary>
     public static ShapeMesh? Polygon(Vector2[] outline)
     {
-        var remaining = Enumerable.Range(0, outline.Length).ToList();
-        var area = SignedArea(outline);
+        var area = Triangulator.SignedArea(outline);
         if (MathF.Abs(area) <= Epsilon)
         {
             return null;
         }
 
-        if (area < 0)
-        {
-            remaining.Reverse();
-        }
-
+        var ordered = area < 0 ? [.. outline.Reverse()] : outline;
         var triangles = new List<int>(3 * (outline.Length - 2));
-        while (remaining.Count > 3)
+        if (!new Triangulator().Triangulate(ordered, triangles, static (list, a, b, c) => list.AddRange([a, b, c])))
         {
-            var clipped = FindEar(outline, remaining);
-            if (clipped < 0)
-            {
-                clipped = FindStraight(outline, remaining);
-                if (clipped < 0)
-                {
-                    return null;
-                }
-            }
-            else
-            {
-                var count = remaining.Count;
-                triangles.AddRange([remaining[(clipped + count - 1) % count], remaining[clipped], remaining[(clipped + 1) % count]]);
-            }
-
-            remaining.RemoveAt(clipped);
+            return null;
         }
 
-        triangles.AddRange(remaining);
-        return new ShapeMesh([.. outline], [.. triangles]);
+        return new ShapeMesh([.. ordered], [.. triangles]);
     }
 
     /// <summary>A band of <paramref name="width"/> along the points, with round joins, and round caps when open.</summary>
@@ -177,71 +157,6 @@ internal static class ShapeTessellator
         {
             indices.AddRange([first, first + step + 1, first + step + 2]);
         }
-    }
-
-    /// <summary>An index into <paramref name="remaining"/> of a convex corner with no other point inside, or −1.</summary>
-    private static int FindEar(Vector2[] outline, List<int> remaining)
-    {
-        var count = remaining.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var (a, b, c) = Corner(outline, remaining, i);
-            if (Cross(b - a, c - b) <= Epsilon)
-            {
-                continue;
-            }
-
-            var blocked = false;
-            for (var j = 0; j < count && !blocked; j++)
-            {
-                var other = (j - i + count) % count;
-                blocked = other > 1 && other < count - 1 && Inside(outline[remaining[j]], a, b, c);
-            }
-
-            if (!blocked)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>An index into <paramref name="remaining"/> of a corner on a straight line, or −1.</summary>
-    private static int FindStraight(Vector2[] outline, List<int> remaining)
-    {
-        var count = remaining.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var (a, b, c) = Corner(outline, remaining, i);
-            if (MathF.Abs(Cross(b - a, c - b)) <= Epsilon)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    /// <summary>The corner at <paramref name="i"/> of what is left of the outline, with its neighbours.</summary>
-    private static (Vector2 Before, Vector2 At, Vector2 After) Corner(Vector2[] outline, List<int> remaining, int i)
-    {
-        var count = remaining.Count;
-        return (outline[remaining[(i + count - 1) % count]], outline[remaining[i]], outline[remaining[(i + 1) % count]]);
-    }
-
-    private static bool Inside(Vector2 point, Vector2 a, Vector2 b, Vector2 c) =>
-        Cross(b - a, point - a) >= 0 && Cross(c - b, point - b) >= 0 && Cross(a - c, point - c) >= 0;
-
-    private static float SignedArea(Vector2[] outline)
-    {
-        var sum = 0f;
-        for (var i = 0; i < outline.Length; i++)
-        {
-            sum += Cross(outline[i], outline[(i + 1) % outline.Length]);
-        }
-
-        return sum / 2;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);

@@ -275,7 +275,7 @@ public sealed class MeshBuilder
     private void FillOutline(int count, Color color, float feather, bool convex)
     {
         var outline = _outline.AsSpan(0, count);
-        if (SignedArea(outline) < 0f)
+        if (Triangulator.SignedArea(outline) < 0f)
         {
             outline.Reverse();
         }
@@ -341,16 +341,6 @@ public sealed class MeshBuilder
     {
         var length = edge.Length();
         return length < 1e-9f ? Vector2.Zero : new Vector2(edge.Y, -edge.X) / length;
-    }
-
-    private static float SignedArea(ReadOnlySpan<Vector2> outline)
-    {
-        var area = 0f;
-        for (var i = 0; i < outline.Length; i++)
-        {
-            area += Triangulator.Cross(outline[i], outline[(i + 1) % outline.Length]);
-        }
-        return area / 2f;
     }
 
     // How much a transform scales lengths (exact for a similarity, the mean for others).

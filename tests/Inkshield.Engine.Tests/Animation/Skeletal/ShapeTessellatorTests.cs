@@ -14,6 +14,7 @@ public class ShapeTessellatorTests
         { "square rect 4x2", 8, 0 },
         { "concave L", 6, 0 },
         { "concave L clockwise", 6, 0 },
+        { "concave L with points on its edges", 6, 0 },
         { "straight stroke 10 wide 2", 20 + MathF.PI, 0.01f },
     };
 
@@ -28,6 +29,7 @@ public class ShapeTessellatorTests
             "square rect 4x2" => ShapeTessellator.RoundedRect(4, 2, 0),
             "concave L" => ShapeTessellator.Polygon(LShape)!,
             "concave L clockwise" => ShapeTessellator.Polygon([.. LShape.Reverse()])!,
+            "concave L with points on its edges" => ShapeTessellator.Polygon([new(0, 0), new(2, 0), new(4, 0), new(4, 1), new(1, 1), new(1, 2), new(1, 3), new(0, 3)])!,
             _ => ShapeTessellator.Stroke([new(0, 0), new(10, 0)], 2, closed: false),
         };
 

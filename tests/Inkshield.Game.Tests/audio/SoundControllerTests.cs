@@ -2,11 +2,12 @@ using Inkshield.Engine;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
+using Inkshield.Game.audio;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.ui;
 
-namespace Inkshield.Game.Tests.ui;
+namespace Inkshield.Game.Tests.audio;
 
 public sealed class SoundControllerTests : IDisposable
 {

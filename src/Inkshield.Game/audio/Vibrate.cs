@@ -1,6 +1,6 @@
 using Inkshield.Engine.Scenes;
 
-namespace Inkshield.Game.ui;
+namespace Inkshield.Game.audio;
 
 /// <summary>The vibration switch. The game triggers no vibration; only the switch is kept, per engine.</summary>
 public sealed class Vibrate : Behaviour

@@ -4,7 +4,7 @@ using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 
-namespace Inkshield.Game.ui;
+namespace Inkshield.Game.audio;
 
 /// <summary>
 /// Plays the background theme and the sound effects by name and applies the music and sound switches. The

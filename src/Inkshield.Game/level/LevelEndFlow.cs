@@ -1,0 +1,149 @@
+using System.Globalization;
+using Inkshield.Engine.Scenes;
+using Inkshield.Engine.Storage;
+using Inkshield.Engine.Tweening;
+using Inkshield.Game.audio;
+using Inkshield.Game.core;
+using Inkshield.Game.data;
+using Inkshield.Game.platform;
+using Inkshield.Game.ui;
+
+namespace Inkshield.Game.level;
+
+/// <summary>
+/// How a level ends: the loss a character's death starts, the win a finish area starts, and the win after a
+/// passed countdown. The characters report what happened to them; the bookkeeping (stars, the next level,
+/// the bone reward, the rate popup or the win panels, the restart after a loss) is done here.
+/// </summary>
+public sealed class LevelEndFlow(GameController game)
+{
+    private Engine.Engine Engine => game.Engine;
+
+    /// <summary>
+    /// A character died. False when the level is already won (the death counts for nothing). The first death of
+    /// an attempt, among all characters, loses the level: the sound "Lose_dog", the lost-level report and "loseLevel".
+    /// </summary>
+    public bool CharacterDied(bool wasDead)
+    {
+        if (game.finish)
+        {
+            return false;
+        }
+
+        if (!wasDead && !game.isLose)
+        {
+            SoundController.Instance.PlaySound("Lose_dog", false);
+            GameServices.Analytics(Engine).LogEndLevel(false);
+            Observer.Instance.Notify(ObserverKey.loseLevel);
+        }
+        game.isLose = true;
+        Engine.Log.Info("lose");
+        return true;
+    }
+
+    /// <summary>A protected character's death: input blocked, the loss mark, and the level restarts after <paramref name="delay"/> seconds.</summary>
+    public void RestartAfterDeath(Transform character, float delay, Action beforeRestart)
+    {
+        UIController.Instance.BlockInput(true);
+        UIController.Instance.ShowResult(true, false);
+        Engine.Tweens.DelayedCall(delay, () =>
+        {
+            beforeRestart();
+            LevelManager.Instance.ResetCurLevel(false);
+        }, character);
+    }
+
+    /// <summary>A character reached a finish area. True only for the first one, which then runs <see cref="WinByFinish"/> after its walk.</summary>
+    public bool FinishReached()
+    {
+        if (game.finish)
+        {
+            return false;
+        }
+        game.finish = true;
+        UIController.Instance.ActiveBtnBack(false);
+        return true;
+    }
+
+    /// <summary>
+    /// The win bookkeeping after a finish area: the first-clear bone reward, stars by the ink left, the next level
+    /// index, the frozen level, then (after the reward-skin step) the win mark and the rate popup or the win panels.
+    /// </summary>
+    public void WinByFinish(Transform character)
+    {
+        var levels = LevelManager.Instance;
+        var ui = UIController.Instance;
+        var n = levels.indexLevel;
+        if (UserDatas.Instance.GetStarsLevel(n + 1) == 0)
+        {
+            LogCollectBone(ui);
+            ui.is_collect_bone = true;
+            ui.is_x2_collect_bone = true;
+            LogCollectBone(ui);
+        }
+
+        var isNewLevel = !UserDatas.Instance.GetStatusLevel(n + 2);
+        game.SetStarLevel(DrawController.Instance.Ink);
+        Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
+        levels.indexLevel = n + 1;
+        levels.curLevel?.SetStaticAll();
+        game.UpdatePercentShowRewardSkin(() =>
+        {
+            levels.curLevel?.SetActiveEffect(true);
+            ui.BlockInput(true);
+            ShowWinAfterMark(character);
+        }, isNewLevel);
+    }
+
+    /// <summary>The win after a passed countdown: the bone reward, stars, the next level index, then the win mark and the panels.</summary>
+    public void WinByCountdown()
+    {
+        var levels = LevelManager.Instance!;
+        var ui = UIController.Instance;
+        var store = UserDatas.Instance;
+        Observer.Instance!.Notify(ObserverKey.winLevel);
+        var stored = store?.Progress is not null;
+        if (stored && store!.GetStarsLevel(levels.indexLevel + 1) == 0 && ui is not null)
+        {
+            ui.isCollectBone = true;
+            ui.isX2CollectBone = true;
+        }
+        var isNewLevel = stored && !store!.GetStatusLevel(levels.indexLevel + 2);
+        Engine.Log.Trace("is_new_level ================ " + isNewLevel);
+        Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
+        game.SetStarLevel(DrawController.Instance?.Ink ?? 1f);
+        levels.indexLevel++;
+        ui?.BlockInput(true);
+        ui?.ActiveBtnBack(false);
+        game.UpdatePercentShowRewardSkin(() => ShowWinAfterMark(game.transform), isNewLevel);
+    }
+
+    // The win mark; a second later the win counts for the interstitial rhythm, the success theme plays, then the
+    // rate popup (on the listed levels until the player has rated) or the win panels. The delay is tied to
+    // <paramref name="owner"/> so that a level reset cancels it with the owner's other work.
+    private void ShowWinAfterMark(Transform owner)
+    {
+        UIController.Instance?.ShowResult(true, true);
+        Engine.Tweens.DelayedCall(GameController.WinPanelDelay, () =>
+        {
+            var levels = LevelManager.Instance!;
+            levels.countShowAds++;
+            SoundController.Instance?.PlaySuccessTheme();
+            var ui = UIController.Instance;
+            if (game.num_list_rate.Contains(levels.indexLevel) && !Rated())
+            {
+                ui?.ShowRatePopup();
+                Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"Show rate = {levels.indexLevel}"));
+            }
+            else
+            {
+                ui?.ShowWin();
+            }
+        }, owner);
+    }
+
+    private bool Rated() => Engine.GetService<PreferenceStore>() is { } preferences && PrefKeys.Rated.Exists(preferences);
+
+    private void LogCollectBone(UIController ui) =>
+        Engine.Log.Trace("UIController.Instance.isCollectBone =" + ui.is_collect_bone.ToString(CultureInfo.InvariantCulture));
+}
