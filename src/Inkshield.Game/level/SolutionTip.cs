@@ -7,7 +7,7 @@ namespace Inkshield.Game.level;
 /// <summary>
 /// The level's hint: its <see cref="LevelSolution"/> stroke drawn as a dashed line in front of the level
 /// (the interface still covers it). The dashes are built the first time the object is switched on with a
-/// solution on the level above it; a level without one shows nothing until it has one (see <see cref="MachineHint"/>).
+/// solution on the level above it; a level without one shows nothing until it has one (the machine-made hint gives it one).
 /// </summary>
 public sealed class SolutionTip : Behaviour
 {

@@ -4,7 +4,7 @@ using Inkshield.Engine.Resources;
 using Inkshield.Game.level;
 using Inkshield.Game.ui;
 
-namespace Inkshield.Game.Tests.level;
+namespace Inkshield.Game.Tests.ui;
 
 [Collection(AllCoresCollection.Name)]
 public sealed partial class MachineHintTests : IDisposable

@@ -1,9 +1,8 @@
-using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level;
 using Inkshield.Game.level.Solving;
-using Inkshield.Game.ui;
 
-namespace Inkshield.Game.level;
+namespace Inkshield.Game.ui;
 
 /// <summary>
 /// The hint of a level without a <see cref="LevelSolution"/> (a player's level): when the tip is first shown, the
