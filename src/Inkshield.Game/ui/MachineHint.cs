@@ -26,8 +26,9 @@ public sealed class MachineHint : Behaviour
     private Thread? _search;
     private volatile LevelSolverResult? _result;
     private string? _levelLine;
+    private bool _started;
 
-    /// <summary>Whether a search was started and has not been taken in yet.</summary>
+    /// <summary>Whether a search was started (in the first frame the tip shows) and has not been taken in yet.</summary>
     public bool Searching => _search is not null;
 
     /// <summary>
@@ -42,27 +43,16 @@ public sealed class MachineHint : Behaviour
         ContentRoot = Engine.RequireService<Inkshield.Engine.Resources.AppResources>().ContentRoot,
     };
 
-    protected override void OnEnable()
-    {
-        var level = GetComponentInParent<Level>();
-        if (_search is not null || level is null || level.GetComponent<LevelSolution>() is { points.Length: > 0 })
-        {
-            return;
-        }
-        var source = level.sourceFile.Length > 0 ? LevelSource.FromFile(level.sourceFile) : LevelSource.Catalogue(LevelManager.Instance.indexLevel + 1);
-        var options = Options;
-        _cancel = new CancellationTokenSource();
-        var cancel = _cancel.Token;
-        var log = Engine.Log;
-        // A thread of its own: the plays block on work they queue to the thread pool, so a search that held a pool
-        // thread while it waited for them starved the pool (a few plays a minute).
-        _search = new Thread(() => _result = Search(source, options, log, cancel)) { IsBackground = true, Name = "MachineHint" };
-        _search.Start();
-        ShowLine(SearchingTerm);
-    }
-
+    // Started from a frame of the shown tip, not from its switching on: building and spawning a level switch the tip
+    // on and off again within one frame, and every headless play of a search would start a search of its own.
     protected override void Update()
     {
+        if (!_started)
+        {
+            _started = true;
+            BeginSearch();
+            return;
+        }
         if (_search is not { IsAlive: false })
         {
             return;
@@ -90,6 +80,26 @@ public sealed class MachineHint : Behaviour
             gameObject.SetActive(false);
             gameObject.SetActive(true);
         }
+    }
+
+    private void BeginSearch()
+    {
+        var level = GetComponentInParent<Level>();
+        // Levels also show the tip's dashed line as their tutorial: only the hint itself searches.
+        if (level is null || level.imgTip != gameObject || level.GetComponent<LevelSolution>() is { points.Length: > 0 })
+        {
+            return;
+        }
+        var source = level.sourceFile.Length > 0 ? LevelSource.FromFile(level.sourceFile) : LevelSource.Catalogue(LevelManager.Instance.indexLevel + 1);
+        var options = Options;
+        _cancel = new CancellationTokenSource();
+        var cancel = _cancel.Token;
+        var log = Engine.Log;
+        // A thread of its own: the plays block on work they queue to the thread pool, so a search that held a pool
+        // thread while it waited for them starved the pool (a few plays a minute).
+        _search = new Thread(() => _result = Search(source, options, log, cancel)) { IsBackground = true, Name = "MachineHint" };
+        _search.Start();
+        ShowLine(SearchingTerm);
     }
 
     protected override void OnDestroy()

@@ -68,6 +68,7 @@ public sealed partial class MachineHintTests : IDisposable
         var hint = level.imgTip!.GetComponent<MachineHint>()!;
         hint.budgetSeconds = budgetSeconds;
         level.ActiveTip(true);
+        session.Step();
         Assert.True(hint.Searching);
         return (hint, UIController.Instance!.lvDesText!);
     }
