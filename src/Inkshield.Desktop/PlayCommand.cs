@@ -8,6 +8,7 @@ using Inkshield.Game.level;
 using Inkshield.Game.platform;
 using Inkshield.Game.services;
 using Inkshield.Game.ui;
+using Inkshield.Game.ui.Editor;
 
 namespace Inkshield.Desktop;
 
@@ -18,6 +19,7 @@ internal static class PlayCommand
     public static int Run(HostOptions options) => Run(options, runtime =>
     {
         GameScene.Load(runtime.Engine);
+        EditorEntries.Attach(runtime);
         if (options.StartLevel)
         {
             StartLevel(runtime.Engine);
@@ -69,6 +71,10 @@ internal static class PlayCommand
         }
         WindowHost.ApplyScreenSleep(runtime.Engine);
         using var host = new WindowHost(runtime.Engine, runtime.Resources, new WindowHostOptions { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot });
+        if (runtime.Engine.GetService<EditorInput>() is { } editorInput)
+        {
+            _ = new EditorKeys(host, editorInput);
+        }
         host.Run();
         return 0;
     }

@@ -13,6 +13,7 @@ var commands = new CommandTable
     [HostCommandLine.AutoplayCommand] = AutoplayCommand.Run,
     [HostCommandLine.ScreensCommand] = ScreensCommand.Run,
     [HostCommandLine.ReplayCommand] = ReplayCommand.Run,
+    [HostCommandLine.EditCommand] = EditCommand.Run,
     ["demo"] = PlayCommand.RunDemo,
     ["cast"] = PlayCommand.RunCast,
     ["add-tips"] = AddTipsCommand.Run,

@@ -90,7 +90,7 @@ internal static class VerifyLevelsCommand
     /// play" the play whose frames ran slowest against real time (game seconds per wall second; with all cores busy,
     /// each play's share of a core is less than one).
     /// </summary>
-    private static string Row(LevelVerifierReport report)
+    internal static string Row(LevelVerifierReport report)
     {
         if (report.LoadError is { } error)
         {
@@ -100,6 +100,7 @@ internal static class VerifyLevelsCommand
         var result = report.Passed ? "pass"
             : report.WinnableWithoutALine ? "FAIL (winnable without a line)"
             : report.NullPlay.Outcome == LevelVerifierOutcome.Undecided ? "FAIL (the null play was undecided)"
+            : report.TooEasy ? string.Create(CultureInfo.InvariantCulture, $"FAIL (random strokes win {report.RandomWinRate:P0}: from level {LevelVerifierReport.FirstLevelJudgedByRandomWins} on, under {LevelVerifierReport.TooEasyRandomWinRate:P0})")
             : "FAIL";
         return string.Create(
             CultureInfo.InvariantCulture,

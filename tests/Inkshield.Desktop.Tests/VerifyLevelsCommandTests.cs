@@ -1,4 +1,5 @@
 using Inkshield.Desktop.CommandLine;
+using Inkshield.Game.level;
 
 namespace Inkshield.Desktop.Tests;
 
@@ -47,7 +48,7 @@ public sealed class VerifyLevelsCommandTests
         Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(VerifyLevelsCommand.LevelsFailed, code);
-        Assert.StartsWith($"damaged.json  FAIL (does not load: {file}: not valid JSON", lines[1], StringComparison.Ordinal);
+        Assert.StartsWith("damaged.json  FAIL (does not load: damaged.json: not valid JSON", lines[1], StringComparison.Ordinal);
         Assert.Equal("0 passed, 1 failed", lines[2]);
     }
 
@@ -65,6 +66,16 @@ public sealed class VerifyLevelsCommandTests
         Assert.All(efforts, dot => Assert.True(Y(dot) > DifficultyPlot.Height));
         Assert.Equal(Y(efforts[0]) - Y(efforts[1]), 2 * (Y(efforts[1]) - Y(efforts[2])), 0.2f);
         Assert.Equal("#D9442B", efforts[2].Attribute("fill")!.Value);
+    }
+
+    [Fact]
+    public void A_level_past_the_tutorials_that_random_strokes_win_half_the_time_fails_with_that_reason()
+    {
+        var won = new LevelVerifierRun(LevelVerifierOutcome.Won, 3, 2f);
+        var lost = new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, 1f);
+        var report = new LevelVerifierReport(LevelSource.Catalogue(31), LevelType.Normal, true, [won], lost, [.. Enumerable.Repeat(won, 11), .. Enumerable.Repeat(lost, 9)], TimeSpan.Zero);
+
+        Assert.EndsWith("  FAIL (random strokes win 55 %: from level 4 on, under 50 %)", VerifyLevelsCommand.Row(report), StringComparison.Ordinal);
     }
 
     [Fact]

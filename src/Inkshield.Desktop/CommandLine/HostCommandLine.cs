@@ -27,6 +27,9 @@ internal static class HostCommandLine
 
     public const string ReplayCommand = "replay";
 
+    /// <summary>Opens the level editor in the window, on one level: <c>--level N</c>, <c>--file FILE</c> or a new one.</summary>
+    public const string EditCommand = "edit";
+
     private static readonly Option<bool> Version = new("--version") { Description = "print the game's version and exit" };
     private static readonly Option<string?> DataDirectory = Valued("--data-dir", "DIR", "the player's data folder (default: the system's per-user folder)", recursive: true);
     private static readonly Option<bool> Headless = new("--headless")
@@ -140,6 +143,7 @@ internal static class HostCommandLine
         root.Add(new Command("add-tips", "give every catalogue level lacking it the hint (tip child and imgTip); changes nothing twice"));
         root.Add(new Command(AutoplayCommand, "play the levels headless from the home screen by taps and strokes; exit 1 if any fails") { Levels });
         root.Add(new Command(ScreensCommand, "play through every screen in a window and save a picture of each (--out DIR)") { Out });
+        root.Add(new Command(EditCommand, "open the level editor in a window on --level N, --file FILE or a new empty level") { Level, Files });
         root.Add(new Command(ReplayCommand, "play a replay from the data folder's replays/ back (in the window, or --headless); prints \"replay: won|lost at frame N\"")
         {
             ReplayFile,
@@ -156,6 +160,8 @@ internal static class HostCommandLine
         _ when options.Level is not null && options.Files.Count > 0 => "--level and --file contradict each other: give one",
         _ when command == SolveCommand && (options.Level is null ? options.Files.Count != 1 : options.Files.Count != 0) =>
             $"'{SolveCommand}' needs one level: --level N or --file FILE",
+        _ when command == EditCommand && options.Files.Count > 1 => $"'{EditCommand}' opens one level: give --file once",
+        _ when command == EditCommand && options.Headless => $"'{EditCommand}' needs a window; it cannot be used with --headless",
         _ => null,
     };
 

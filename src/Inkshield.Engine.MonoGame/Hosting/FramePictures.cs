@@ -18,6 +18,10 @@ public sealed class FramePictures : IDisposable
     private readonly Game _game;
     private readonly RenderTarget2D _target;
 
+    // One renderer for every picture: an engine keeps the fonts' measurer of the renderer that first drew it, so
+    // that renderer (and its fonts) must live as long as the engines it draws.
+    private FrameRenderer? _renderer;
+
     /// <summary>Opens the graphics device; pictures are <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public FramePictures(int width, int height)
     {
@@ -46,9 +50,9 @@ public sealed class FramePictures : IDisposable
     public byte[] Take(Engine engine, AppResources resources, Logger log)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        using var renderer = new FrameRenderer(Device, resources, log);
+        _renderer ??= new FrameRenderer(Device, resources, log);
         Device.SetRenderTarget(_target);
-        renderer.Draw(engine, Width, Height);
+        _renderer.Draw(engine, Width, Height);
         Device.SetRenderTarget(null);
         var pixels = new byte[Width * Height * 4];
         _target.GetData(pixels);
@@ -68,6 +72,7 @@ public sealed class FramePictures : IDisposable
 
     public void Dispose()
     {
+        _renderer?.Dispose();
         _target.Dispose();
         _game.Dispose();
     }

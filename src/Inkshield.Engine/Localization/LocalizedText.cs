@@ -25,6 +25,18 @@ public sealed class LocalizedText : Behaviour
         (text.GetComponent<LocalizedText>() ?? text.gameObject.AddComponent<LocalizedText>()).SetTerm(newTerm, args);
     }
 
+    /// <summary>
+    /// Shows <paramref name="shown"/> in <paramref name="text"/> as written, not as a term (a player's own words):
+    /// the text's <see cref="LocalizedText"/>, if any, stops replacing it when the language changes.
+    /// </summary>
+    public static void ShowAsWritten(UiText text, string shown)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(shown);
+        text.GetComponent<LocalizedText>()?.SetTerm("");
+        text.text = shown;
+    }
+
     /// <summary>Shows <paramref name="newTerm"/> now (and in every later language).</summary>
     public void SetTerm(string newTerm) => SetTerm(newTerm, []);
 

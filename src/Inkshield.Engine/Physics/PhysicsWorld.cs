@@ -354,6 +354,21 @@ public sealed class PhysicsWorld : EngineSystem
     {
         _effectors.Add(effector);
         World.ContactManager.PreSolve = _preSolve;
+        // A body resting on the belt may have fallen asleep while the belt was still; asleep, its contact is never
+        // solved and the belt would not carry it.
+        foreach (var collider in effector.GetComponents<Collider2D>())
+        {
+            foreach (var fixture in collider.Fixtures)
+            {
+                for (var edge = fixture.Body?.ContactList; edge is not null; edge = edge.Next)
+                {
+                    if (edge.Contact.IsTouching && (ReferenceEquals(edge.Contact.FixtureA, fixture) || ReferenceEquals(edge.Contact.FixtureB, fixture)))
+                    {
+                        edge.Other.Awake = true;
+                    }
+                }
+            }
+        }
     }
 
     internal void RemoveEffector(SurfaceEffector2D effector)

@@ -56,6 +56,13 @@ public sealed class Rigidbody2D : Component
                 return;
             }
             _bodyType = value;
+            if (value != RigidbodyType2D.Dynamic)
+            {
+                // Only a dynamic body feels forces: one added before it stopped being dynamic must not wait and
+                // push it whenever it turns dynamic again (the line carried a wind zone's last push into the next level).
+                _pendingForce = Vector2.Zero;
+                _hasPendingForce = false;
+            }
             if (_body is null)
             {
                 return;

@@ -4,7 +4,7 @@ using Inkshield.Engine.Scenes;
 
 namespace Inkshield.Game.actors;
 
-/// <summary>A belt that moves things only while its gear turns: once the line is finished and until the level is won, the belt works in the frames in which the gear turned by at least half a degree.</summary>
+/// <summary>A belt that moves things only while its gear turns: once the line is finished and until the level is won, the belt works in the physics steps in which the gear turned by at least half a degree.</summary>
 public class Conveyor : Behaviour
 {
     private const float TurningThreshold = 0.5f;
@@ -29,7 +29,9 @@ public class Conveyor : Behaviour
         }
     }
 
-    protected override void Update()
+    // The gear turns in the physics steps, so it is watched there: a window drawing more frames than the physics
+    // steps saw it still between two steps and switched the belt off every other frame.
+    protected override void FixedUpdate()
     {
         if (gear1 is null || !LevelPlay.IsLive)
         {

@@ -198,6 +198,11 @@ public sealed partial class GameController : Singleton<GameController>
     public void SetStarLevel(float ink)
     {
         starCurrent = StarsFor(ink);
+        if (LevelManager.Instance!.outsideLevel is { } outside)
+        {
+            PlayerStars()?.Record(outside.StarKey, starCurrent);
+            return;
+        }
         var store = UserDatas.Instance;
         var level = LevelManager.Instance!.indexLevel + 1;
         if (store?.Progress is null || store.GetStarsLevel(level) > starCurrent)
@@ -206,6 +211,10 @@ public sealed partial class GameController : Singleton<GameController>
         }
         store.SetStarsLevel(level, starCurrent);
     }
+
+    /// <summary>The stars of the players' own levels, kept in the data folder; null without one.</summary>
+    internal PlayerLevelStars? PlayerStars() =>
+        Engine.GetService<DataDirectory>() is { } data ? new PlayerLevelStars(data, Engine.Log) : null;
 
     /// <summary>Stars a win with <paramref name="ink"/> left is worth.</summary>
     public static int StarsFor(float ink) => ink <= OneStarInk ? 1 : ink <= TwoStarInk ? 2 : 3;

@@ -74,7 +74,7 @@ public sealed class LevelEndFlow(GameController game)
         var levels = LevelManager.Instance;
         var ui = UIController.Instance;
         var n = levels.indexLevel;
-        if (UserDatas.Instance.GetStarsLevel(n + 1) == 0)
+        if (FirstWin(levels))
         {
             LogCollectBone(ui);
             ui.is_collect_bone = true;
@@ -82,10 +82,10 @@ public sealed class LevelEndFlow(GameController game)
             LogCollectBone(ui);
         }
 
-        var isNewLevel = !UserDatas.Instance.GetStatusLevel(n + 2);
+        var isNewLevel = levels.outsideLevel is null && !UserDatas.Instance.GetStatusLevel(n + 2);
         game.SetStarLevel(DrawController.Instance.Ink);
         Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
-        levels.indexLevel = n + 1;
+        NextIndex(levels, n + 1);
         levels.curLevel?.SetStaticAll();
         game.UpdatePercentShowRewardSkin(() =>
         {
@@ -103,19 +103,33 @@ public sealed class LevelEndFlow(GameController game)
         var store = UserDatas.Instance;
         Observer.Instance!.Notify(ObserverKey.winLevel);
         var stored = store?.Progress is not null;
-        if (stored && store!.GetStarsLevel(levels.indexLevel + 1) == 0 && ui is not null)
+        if (stored && FirstWin(levels) && ui is not null)
         {
             ui.isCollectBone = true;
             ui.isX2CollectBone = true;
         }
-        var isNewLevel = stored && !store!.GetStatusLevel(levels.indexLevel + 2);
+        var isNewLevel = levels.outsideLevel is null && stored && !store!.GetStatusLevel(levels.indexLevel + 2);
         Engine.Log.Trace("is_new_level ================ " + isNewLevel);
         Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
         game.SetStarLevel(DrawController.Instance?.Ink ?? 1f);
-        levels.indexLevel++;
+        NextIndex(levels, levels.indexLevel + 1);
         ui?.BlockInput(true);
         ui?.ActiveBtnBack(false);
         game.UpdatePercentShowRewardSkin(() => ShowWinAfterMark(game.transform), isNewLevel);
+    }
+
+    // The level's first win earns the bone reward: a catalogue level's by the save file, a player's own by its stars kept apart.
+    private bool FirstWin(LevelManager levels) => levels.outsideLevel is { } outside
+        ? game.PlayerStars()?.Of(outside.StarKey) == 0
+        : UserDatas.Instance.GetStarsLevel(levels.indexLevel + 1) == 0;
+
+    // A win moves the catalogue on to the next level; a player's own level leaves it where it was.
+    private static void NextIndex(LevelManager levels, int next)
+    {
+        if (levels.outsideLevel is null)
+        {
+            levels.indexLevel = next;
+        }
     }
 
     // The win mark; a second later the win counts for the interstitial rhythm, the success theme plays, then the

@@ -42,6 +42,8 @@ public static class LevelFileValidator
 
     private const int MaxJsonDepth = 64;
 
+    private static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
+
     private static readonly JsonDocumentOptions Json = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -61,6 +63,21 @@ public static class LevelFileValidator
         return problem is null ? null : $"{Path.GetFileName(path)}: {problem}";
     }
 
+    /// <summary>
+    /// Why the level file <paramref name="fileName"/> holding <paramref name="text"/> is refused, as one line starting
+    /// with the file's name; null when it may be loaded. Templates are looked up in <paramref name="content"/>.
+    /// </summary>
+    public static string? ValidateText(string text, string fileName, AppResources content)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(content);
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        var problem = bytes.Length > MaxBytes ? TooLarge(bytes.Length) : Problem(bytes, content);
+        return problem is null ? null : $"{Path.GetFileName(fileName)}: {problem}";
+    }
+
+    private static string TooLarge(long length) => $"{length} bytes is larger than a level file may be ({MaxBytes})";
+
     private static string? Problem(string path, AppResources content)
     {
         byte[] bytes;
@@ -73,7 +90,7 @@ public static class LevelFileValidator
             }
             if (info.Length > MaxBytes)
             {
-                return $"{info.Length} bytes is larger than a level file may be ({MaxBytes})";
+                return TooLarge(info.Length);
             }
             bytes = File.ReadAllBytes(path);
         }
@@ -81,10 +98,21 @@ public static class LevelFileValidator
         {
             return $"cannot be read: {e.Message}";
         }
+        return Problem(bytes, content);
+    }
+
+    private static string? Problem(byte[] bytes, AppResources content)
+    {
+        // A byte order mark (as some editors save) is not part of the JSON; the game's loader reads past it too.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, Json);
+            document = JsonDocument.Parse(json, Json);
         }
         catch (JsonException e)
         {

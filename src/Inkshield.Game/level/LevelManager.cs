@@ -41,9 +41,13 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int index_level_unlock;
 
     private readonly Dictionary<int, string> _unavailable = new();
+    private OutsidePlay? _outside;
     private Level? _curLevel;
     private int _indexLevel;
     private int _gameSeed;
+
+    /// <summary>The level from outside the catalogue playing in its place (a player's own level); null while the catalogue plays.</summary>
+    public OutsidePlay? outsideLevel => _outside;
 
     /// <summary>The live level instance, or null before the first spawn.</summary>
     public Level? curLevel => _curLevel;
@@ -131,6 +135,23 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     /// <summary>Destroys the old level and, <see cref="SpawnDelay"/> later, creates the one at the stored index and publishes "spawnLevel".</summary>
     public void SpawnLevel()
+    {
+        _outside = null;
+        Spawn();
+    }
+
+    /// <summary>
+    /// As <see cref="SpawnLevel"/>, with <paramref name="play"/>'s level in place of the catalogue's until the next
+    /// <see cref="SpawnLevel"/>; a restart plays it again, and the catalogue index stays where it was.
+    /// </summary>
+    public void SpawnOutside(OutsidePlay play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        _outside = play;
+        Spawn();
+    }
+
+    private void Spawn()
     {
         DrawController.Instance?.InitDrag();
         OnDestroyChild();
@@ -300,22 +321,29 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private void SpawnStep()
     {
-        if (_indexLevel < 0 || _indexLevel >= countLevel)
+        if (_outside is null && (_indexLevel < 0 || _indexLevel >= countLevel))
         {
             Engine.Log.Error($"No level at index {_indexLevel}: the catalogue holds {countLevel}.");
             return;
         }
-        if (lstLevel[_indexLevel] is not { } template)
+        if ((_outside?.Template ?? lstLevel[_indexLevel]) is not { } template)
         {
             Engine.Log.Warning($"Level {_indexLevel + 1} is unavailable and was not opened: {UnavailableReason(_indexLevel)}");
             return;
         }
         // A level starts from the same simulation and the same random draws whatever was played before it.
         PhysicsWorld.Of(Engine).Renew();
-        Engine.Random.Reseed(LevelSeed(_indexLevel));
+        Engine.Random.Reseed(LevelSeed(_outside is null ? _indexLevel : -1));
         _curLevel = Instantiate(template, transform);
         _curLevel.Init();
-        UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
+        if (_outside is not null)
+        {
+            UIController.Instance?.SetOutsideCaptions(_outside.Name);
+        }
+        else
+        {
+            UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
+        }
         if (GameController.Instance is { } game)
         {
             game.finish = false;

@@ -79,7 +79,7 @@ public sealed class LevelSession : IDisposable
     /// Starts the game and opens the level <paramref name="source"/> names with the game's random draws seeded by
     /// <paramref name="seed"/>; a level file plays as the catalogue's only level.
     /// </summary>
-    /// <exception cref="ContentException">The level file did not load; the message says why.</exception>
+    /// <exception cref="ContentException">The level file was refused or did not load; the message says why.</exception>
     public static LevelSession Open(LevelSource source, int seed, string? contentRoot = null)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -88,7 +88,7 @@ public sealed class LevelSession : IDisposable
         {
             if (source.File is { } file)
             {
-                LevelManager.Instance!.lstLevel = [session.LoadOutsideLevel(file)];
+                LevelManager.Instance!.lstLevel = [OutsideLevel.Load(session.Engine, file)];
             }
             session.OpenLevel(source.Number);
             return session;
@@ -230,26 +230,6 @@ public sealed class LevelSession : IDisposable
         {
             Step();
         }
-    }
-
-    // The file is read in place of a content path, so its templates resolve from the game's content as a catalogue level's do.
-    private Level LoadOutsideLevel(string file)
-    {
-        var path = "outside/" + Path.GetFileName(file);
-        Engine.SetService(Engine.RequireService<AppResources>().WithFile(path, file));
-        GameObject template;
-        try
-        {
-            template = AssetRegistry.For(Engine).Load<GameObject>(path);
-        }
-        catch (ContentException e)
-        {
-            // The problem is named by the file's own path, not the content path it was read in place of.
-            throw new ContentException(e.Message.Replace($"{AppResources.ContentFolderName}/{path}", file, StringComparison.Ordinal), e);
-        }
-        var level = template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
-        level.sourceFile = Path.GetFullPath(file);
-        return level;
     }
 
     private static Vector2 Screen(Vector2 world) =>

@@ -29,7 +29,8 @@ public sealed class LevelVerifier
         _wallClock = wallClock;
     }
 
-    private int PlaysPerLevel => _options.Seeds + 1 + _options.RandomStrokes;
+    /// <summary>Plays each level gets: the solution on every seed, the null play and the random strokes.</summary>
+    public int PlaysPerLevel => _options.Seeds + 1 + _options.RandomStrokes;
 
     /// <summary>Number of levels in the game's catalogue.</summary>
     public int CountLevels()
@@ -45,13 +46,33 @@ public sealed class LevelVerifier
     /// Verifies <paramref name="levels"/>: each one's solution on every seed, the null play and the random strokes.
     /// The reports come in the order of the levels, each as soon as its runs are done.
     /// </summary>
-    public IEnumerable<LevelVerifierReport> Verify(IEnumerable<LevelSource> levels)
+    public IEnumerable<LevelVerifierReport> Verify(IEnumerable<LevelSource> levels) => Verify(levels, null, CancellationToken.None);
+
+    /// <summary>
+    /// As <see cref="Verify(IEnumerable{LevelSource})"/>, telling <paramref name="playsDone"/> how many plays are done
+    /// after each (from the threads that play them), and stopping when <paramref name="cancel"/> is cancelled.
+    /// </summary>
+    /// <exception cref="OperationCanceledException">The verification was cancelled; plays under way finish first.</exception>
+    public IEnumerable<LevelVerifierReport> Verify(IEnumerable<LevelSource> levels, IProgress<int>? playsDone, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(levels);
         var plays = levels.SelectMany(level => Enumerable.Range(0, PlaysPerLevel).Select(index => (Level: level, Index: index)));
         var runs = new List<PlayResult>(PlaysPerLevel);
-        foreach (var result in PlayPool.Map(plays, play => Play(play.Level, play.Index), _options.Jobs))
+        var done = 0;
+        PlayResult PlayCounted((LevelSource Level, int Index) play)
         {
+            // Once cancelled, the plays still queued are skipped rather than played.
+            if (cancel.IsCancellationRequested)
+            {
+                return new PlayResult(play.Level, LevelType.Normal, false, LevelVerifierRun.NotPlayed, TimeSpan.Zero, TimeSpan.Zero, null);
+            }
+            var result = Play(play.Level, play.Index);
+            playsDone?.Report(Interlocked.Increment(ref done));
+            return result;
+        }
+        foreach (var result in PlayPool.Map(plays, PlayCounted, _options.Jobs))
+        {
+            cancel.ThrowIfCancellationRequested();
             runs.Add(result);
             if (runs.Count == PlaysPerLevel)
             {

@@ -11,7 +11,7 @@ using Inkshield.Game.platform;
 
 namespace Inkshield.Game.ui;
 
-/// <summary>One level button of the level picker: its number, its stars, its lock, and starting it.</summary>
+/// <summary>One level button of the level picker: its number, its stars, its lock (with the number on it), and starting it.</summary>
 public sealed class LevelUIItem : Behaviour
 {
     /// <summary>0-based level index.</summary>
@@ -29,8 +29,11 @@ public sealed class LevelUIItem : Behaviour
     /// <summary>An empty star's picture.</summary>
     public string? starBlank;
 
-    /// <summary>The lock mark.</summary>
+    /// <summary>The lock mark, a veil over the tile.</summary>
     public GameObject? lockImg;
+
+    /// <summary>The level number on the lock's veil, so a closed level still shows which one it is.</summary>
+    public UiText? lockedNumberText;
 
     /// <summary>The veil over a level that cannot be played (its file did not load).</summary>
     public GameObject? unavailableImg;
@@ -46,9 +49,14 @@ public sealed class LevelUIItem : Behaviour
     public void SetUp(int levelNo)
     {
         thisLevel = levelNo;
+        var number = Localization.For(Engine).Number(levelNo + 1);
         if (IsAlive(numberText))
         {
-            numberText.text = Localization.For(Engine).Number(levelNo + 1);
+            numberText.text = number;
+        }
+        if (IsAlive(lockedNumberText))
+        {
+            lockedNumberText.text = number;
         }
         SetupStar();
         var available = LevelManager.Instance.UnavailableReason(levelNo) is null;

@@ -214,7 +214,14 @@ public sealed partial class UIController : Singleton<UIController>
         blockInput?.SetActive(false);
         if (IsAlive(level) && LevelManager.Instance is { } levels)
         {
-            LocalizedText.Show(level, LevelTerm, levels.indexLevel + 1);
+            if (levels.outsideLevel is { } outside)
+            {
+                LocalizedText.ShowAsWritten(level, outside.Name);
+            }
+            else
+            {
+                LocalizedText.Show(level, LevelTerm, levels.indexLevel + 1);
+            }
         }
         winNormalPanel?.SetActive(false);
         winPerfectPanel?.SetActive(false);
@@ -303,6 +310,20 @@ public sealed partial class UIController : Singleton<UIController>
     public void SetString(int level, Sprite? sprite)
     {
         lvDesText?.SetTerm("Level " + level.ToString(CultureInfo.InvariantCulture) + " Key");
+        winText?.SetTerm("Win");
+    }
+
+    /// <summary>The captions of a player's own level: its name as the title, no catalogue level's key line.</summary>
+    public void SetOutsideCaptions(string name)
+    {
+        if (IsAlive(level))
+        {
+            LocalizedText.ShowAsWritten(level, name);
+        }
+        if (lvDesText?.GetComponent<UiText>() is { } key)
+        {
+            LocalizedText.ShowAsWritten(key, "");
+        }
         winText?.SetTerm("Win");
     }
 

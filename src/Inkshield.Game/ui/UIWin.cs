@@ -147,7 +147,14 @@ public sealed class UIWin : Behaviour
         CountUpTotals();
         if (!winNormal && IsAlive(txtLevel) && LevelManager.Instance is { } levels)
         {
-            LocalizedText.Show(txtLevel, UIController.LevelTerm, levels.indexLevel);
+            if (levels.outsideLevel is { } outside)
+            {
+                LocalizedText.ShowAsWritten(txtLevel, outside.Name);
+            }
+            else
+            {
+                LocalizedText.Show(txtLevel, UIController.LevelTerm, levels.indexLevel);
+            }
         }
     }
 

@@ -95,7 +95,9 @@ public sealed class ShippedCaptionsTests : IDisposable
                         problems.Add(string.Create(CultureInfo.InvariantCulture, $"{file.Code} {path}: \"{shown}\" needs {fit.FontSize} px (smallest allowed {text.minFontSize}/{text.fontSize} units) in {box.Width:F0}×{box.Height:F0}"));
                     }
                 }
-                if (!screen.Contains(box) && file.Code == "en")
+                // A list that scrolls brings its far entries on screen: those need only the screen's width.
+                var reach = InScrollingList(text) ? screen with { Y = float.MinValue / 2, Height = float.MaxValue } : screen;
+                if (!reach.Contains(box) && file.Code == "en")
                 {
                     problems.Add(string.Create(CultureInfo.InvariantCulture, $"{path}: its box {box} leaves the screen"));
                 }
@@ -105,6 +107,18 @@ public sealed class ShippedCaptionsTests : IDisposable
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
         // Every language lays out the five languages' names, 60 hints and the screens' captions.
         Assert.InRange(laidOut, 5 * 200, int.MaxValue);
+    }
+
+    private static bool InScrollingList(UiText text)
+    {
+        for (var at = text.transform.parent; at is not null; at = at.parent)
+        {
+            if (at.parent?.gameObject.GetComponent<UiScrollRect>() is { vertical: true } list && list.content?.transform == at)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // What a text can show in the current language: the code's captions, a language's own name, its term, or what the scene wrote.

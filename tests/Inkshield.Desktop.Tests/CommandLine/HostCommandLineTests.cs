@@ -33,6 +33,8 @@ public class HostCommandLineTests
         Assert.Equal(["mine.json"], solve.Options.Files);
         Assert.Equal((20, 3, true), (solve.Options.Budget, solve.Options.Jobs, solve.Options.Write));
         Assert.Equal(["a.json", "b.json"], HostCommandLine.Parse(["verify-levels", "--file", "a.json", "--file", "b.json"]).Options.Files);
+        Assert.Equal(new HostOptions { Level = 4 }, HostCommandLine.Parse(["edit", "--level", "4"]).Options);
+        Assert.Equal(["mine.json"], HostCommandLine.Parse(["edit", "--file", "mine.json"]).Options.Files);
     }
 
     [Theory]
@@ -62,6 +64,10 @@ public class HostCommandLineTests
     [InlineData("Unrecognized command or argument '--out'", "--out", "docs")]
     [InlineData("--file needs a value", "verify-levels", "--file", "--jobs", "2")]
     [InlineData("Unrecognized command or argument 'rewind'", "rewind")]
+    [InlineData("Unrecognized command or argument '--jobs'", "edit", "--jobs", "2")]
+    [InlineData("'edit' opens one level: give --file once", "edit", "--file", "a.json", "--file", "b.json")]
+    [InlineData("'edit' needs a window; it cannot be used with --headless", "edit", "--headless")]
+    [InlineData("--level and --file contradict each other: give one", "edit", "--level", "2", "--file", "a.json")]
     public void Wrong_command_lines_are_refused_with_the_reason(string error, params string[] args) =>
         Assert.Equal(error, HostCommandLine.Parse(args).Error);
 

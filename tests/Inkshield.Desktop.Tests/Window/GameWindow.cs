@@ -34,6 +34,9 @@ internal sealed class GameWindow
     /// <summary>The log of this run.</summary>
     public MemoryLogSink Log { get; }
 
+    /// <summary>The running game.</summary>
+    public GameRuntime Runtime => _runtime;
+
     /// <summary>Frames drawn so far.</summary>
     public int Frames => _host.FramesDone;
 
@@ -42,10 +45,14 @@ internal sealed class GameWindow
     /// <paramref name="script"/> to its end, then closes the window; a failed assertion or a wait that ran out
     /// is thrown from here.
     /// </summary>
-    public static void Play(string dataDirectory, Func<GameWindow, IEnumerable<Wait>> script)
+    public static void Play(string dataDirectory, Func<GameWindow, IEnumerable<Wait>> script) =>
+        Play(new LaunchOptions { DataDirectory = dataDirectory, LogToConsole = false }, script);
+
+    /// <summary>As <see cref="Play(string, Func{GameWindow, IEnumerable{Wait}})"/>, with the runtime started from <paramref name="launch"/>.</summary>
+    public static void Play(LaunchOptions launch, Func<GameWindow, IEnumerable<Wait>> script)
     {
         var log = new MemoryLogSink();
-        using var runtime = PlayCommand.StartForWindow(new LaunchOptions { DataDirectory = dataDirectory, LogToConsole = false }, [log]);
+        using var runtime = PlayCommand.StartForWindow(launch, [log]);
         GameScene.Load(runtime.Engine);
         using var host = new WindowHost(runtime.Engine, runtime.Resources, new WindowHostOptions());
         var window = new GameWindow(runtime, host, log);

@@ -34,7 +34,7 @@ public sealed class GameWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_home_screen_shows_its_logo_in_the_top_band_over_the_sky()
+    public void The_home_screen_shows_its_logo_in_the_top_band_and_the_dog_under_it_over_the_sky()
     {
         var screenshot = Path.Combine(_folder, "home.png");
         using (var display = XvfbDisplay.Open())
@@ -47,7 +47,9 @@ public sealed class GameWindowTests : IDisposable
         // The wordmark's blue letters and their navy outline, drawn by the interface between the sky and the buttons.
         Assert.True(CountNear(image, 0.2f, 0.14f, 0.8f, 0.22f, (76, 110, 245)) > 3000, "no blue logo letters in the top band");
         Assert.True(CountNear(image, 0.2f, 0.14f, 0.8f, 0.22f, (28, 34, 87)) > 3000, "no logo outline in the top band");
-        AssertColor(image, 0.3f, 0.46f, 0xFF, 0x8A, 0x3D, "play button under the logo");
+        // The dog between them, in the default skin's honey-tan fur.
+        Assert.True(CountNear(image, 0.3f, 0.25f, 0.7f, 0.5f, (244, 185, 104)) > 3000, "no dog between the logo and the play button");
+        AssertColor(image, 0.3f, 0.56f, 0xFF, 0x8A, 0x3D, "play button under the dog");
     }
 
     private static int CountNear(ImageResult image, float left, float top, float right, float bottom, (int R, int G, int B) colour)

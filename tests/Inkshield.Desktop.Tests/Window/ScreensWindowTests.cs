@@ -53,8 +53,8 @@ public sealed class ScreensWindowTests(ScreensTourRun tour) : IClassFixture<Scre
         (string Screen, float X, float Y, int R, int G, int B, string What)[] places =
         [
             ("loading", 0.16f, 0.70f, 0xF5, 0xB8, 0x41, "the loading bar's fill"),
-            ("home", 0.26f, 0.44f, 0xFF, 0x8A, 0x3D, "the play button"),
-            ("home", 0.30f, 0.57f, 0x2F, 0x80, 0xED, "the level picker button"),
+            ("home", 0.26f, 0.56f, 0xFF, 0x8A, 0x3D, "the play button"),
+            ("home", 0.30f, 0.68f, 0x2F, 0x80, 0xED, "the level picker button"),
             ("skin-shop", 0.50f, 0.35f, 0xF3, 0xDF, 0xBD, "the shop's own floor between the cards, not the home screen"),
             ("skin-shop", 0.66f, 0.862f, 0x5B, 0x3A, 0x29, "the next-page button, above the banner"),
             ("level-picker-levels", 0.05f, 0.068f, 0xFF, 0x8A, 0x3D, "the picker's orange back button"),

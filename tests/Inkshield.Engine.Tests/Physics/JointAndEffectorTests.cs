@@ -61,4 +61,22 @@ public class JointAndEffectorTests : IDisposable
         _scene.Steps(50);
         Assert.Equal(0f, box.attachedRigidbody.velocity.X, 2);
     }
+
+    [Fact]
+    public void A_surface_effector_switched_on_carries_a_box_that_fell_asleep_on_it()
+    {
+        var belt = _scene.Ground(top: 0f);
+        belt.usedByEffector = true;
+        var effector = belt.gameObject.AddComponent<SurfaceEffector2D>();
+        effector.speed = 2f;
+        effector.enabled = false;
+        var box = _scene.Body<BoxCollider2D>("box", new Vector2(0f, 0.55f));
+        _scene.Steps(200);
+        Assert.True(box.attachedRigidbody!.IsSleeping());
+
+        effector.enabled = true;
+        _scene.Steps(50);
+
+        Assert.True(box.transform.position.X > 1f);
+    }
 }

@@ -82,6 +82,22 @@ public class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void A_force_not_yet_felt_when_the_body_turns_static_is_dropped_not_kept_for_its_next_dynamic_spell()
+    {
+        var box = _scene.Body<BoxCollider2D>("box", Vector2.Zero);
+        var body = box.attachedRigidbody!;
+        body.gravityScale = 0f;
+
+        body.AddForce(new Vector2(10f, 0f));
+        body.bodyType = RigidbodyType2D.Static;
+        _scene.Steps(1);
+        body.bodyType = RigidbodyType2D.Dynamic;
+        _scene.Steps(1);
+
+        Assert.Equal(0f, body.velocity.X);
+    }
+
+    [Fact]
     public void Body_kind_changes_at_run_time_take_effect_at_once()
     {
         var box = _scene.Body<BoxCollider2D>("box", new Vector2(0f, 10f), RigidbodyType2D.Static);

@@ -31,7 +31,7 @@ public sealed class GadgetTests : IDisposable
     }
 
     [Fact]
-    public void The_belt_keeps_its_state_before_the_line_is_finished_then_works_only_while_the_gear_turns_half_a_degree_a_frame()
+    public void The_belt_keeps_its_state_before_the_line_is_finished_then_works_only_while_the_gear_turns_half_a_degree_a_physics_step()
     {
         var gear = new GameObject("gear").transform;
         var belt = new GameObject("belt");
@@ -54,6 +54,28 @@ public sealed class GadgetTests : IDisposable
             states.Add(effector.enabled);
         }
         Assert.Equal([true, true, false, false, true], states);
+    }
+
+    [Fact]
+    public void A_belt_whose_gear_turns_keeps_working_through_frames_shorter_than_a_physics_step()
+    {
+        var gear = new GameObject("gear").transform;
+        gear.gameObject.AddComponent<RotatingObject>();
+        var belt = new GameObject("belt");
+        belt.AddComponent<BoxCollider2D>().usedByEffector = true;
+        var effector = belt.AddComponent<SurfaceEffector2D>();
+        Add<Conveyor>(belt, c => (c.gear1, c.conveyorEffect) = (gear, effector));
+        _stage.FinishLine();
+
+        var states = new List<bool>();
+        for (var frame = 0; frame < 12; frame++)
+        {
+            // A window at 240 frames a second: most frames run no physics step.
+            _stage.Engine.RunFrame(1f / 240f);
+            states.Add(effector.enabled);
+        }
+
+        Assert.All(states.Skip(4), Assert.True);
     }
 
     [Fact]

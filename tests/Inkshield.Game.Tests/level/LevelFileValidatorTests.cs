@@ -34,6 +34,8 @@ public sealed class LevelFileValidatorTests : IDisposable
         Assert.True(shipped.Length >= 30);
         Assert.All(shipped, file => Assert.Null(LevelFileValidator.Validate(file, Content)));
         Assert.Null(LevelFileValidator.Validate(Write(Good), Content));
+        // As some editors save it: a byte order mark first.
+        Assert.Null(LevelFileValidator.Validate(Write("\uFEFF" + Good), Content));
     }
 
     public static TheoryData<string, string, string> Hostile => new()

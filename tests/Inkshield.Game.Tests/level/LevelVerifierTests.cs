@@ -23,12 +23,41 @@ public sealed class LevelVerifierTests
         Assert.InRange(report.SolutionStars, 1, 3);
         Assert.Equal(LevelVerifierOutcome.Lost, report.NullPlay.Outcome);
         Assert.Equal(20, report.RandomRuns.Count);
-        Assert.True(report.Passed);
         // Past the tutorials a level must not give in to any quick scribble near the dog: the same 20 strokes the command counts.
         if (number >= FirstLevelPastTheTutorials)
         {
             Assert.True(report.RandomWinRate < 0.5f, $"level {number}: {report.RandomWinRate:P0} of random strokes win");
         }
+        Assert.True(report.Passed);
+    }
+
+    [Theory]
+    [InlineData(4, 10, false)] // half the strokes win: too easy
+    [InlineData(4, 9, true)]
+    [InlineData(40, 20, false)]
+    [InlineData(3, 20, true)] // the tutorials may be easy
+    public void Past_the_tutorials_a_level_that_half_the_random_strokes_win_fails(int number, int randomWins, bool passes)
+    {
+        var report = ReportWithRandomWins(LevelSource.Catalogue(number), randomWins);
+
+        Assert.Equal(passes, report.Passed);
+        Assert.Equal(!passes, report.TooEasy);
+    }
+
+    [Fact]
+    public void A_level_file_has_no_place_in_the_catalogue_and_is_not_judged_by_its_random_wins()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "mine.json");
+
+        Assert.True(ReportWithRandomWins(LevelSource.FromFile(file), 20).Passed);
+    }
+
+    // A level whose solution won and null play lost, and <paramref name="randomWins"/> of its 20 random strokes won.
+    private static LevelVerifierReport ReportWithRandomWins(LevelSource source, int randomWins)
+    {
+        var won = new LevelVerifierRun(LevelVerifierOutcome.Won, 3, 2f);
+        var lost = new LevelVerifierRun(LevelVerifierOutcome.Lost, 0, 1f);
+        return new LevelVerifierReport(source, LevelType.Normal, true, [won], lost, [.. Enumerable.Repeat(won, randomWins), .. Enumerable.Repeat(lost, 20 - randomWins)], TimeSpan.Zero);
     }
 
     [Fact]
@@ -178,7 +207,7 @@ public sealed class LevelVerifierTests
             var good = Path.Combine(folder, "mine.json");
             File.Copy(Path.Combine(Inkshield.Engine.Resources.AppResources.Locate(null).ContentRoot, "levels", "level2.json"), good);
             var broken = Path.Combine(folder, "broken.json");
-            File.WriteAllText(broken, """{ "format": 1, "root": { "name": "broken", "children": [ { "template": "templates/nothing.json" } ] } }""");
+            File.WriteAllText(broken, """{ "format": 1, "root": { "name": "broken", "components": [{ "type": "Level" }], "children": [ { "template": "templates/nothing.json" } ] } }""");
             var verifier = new LevelVerifier(new LevelVerifierOptions { Seeds = 1, RandomStrokes = 1 }, TimeProvider.System);
 
             var reports = verifier.Verify([LevelSource.FromFile(good), LevelSource.FromFile(broken)]).ToList();
@@ -186,7 +215,7 @@ public sealed class LevelVerifierTests
             Assert.True(reports[0].Passed, reports[0].LoadError);
             Assert.Equal("mine.json", reports[0].Source.Name);
             Assert.False(reports[1].Passed);
-            Assert.Contains("templates/nothing.json", reports[1].LoadError, StringComparison.Ordinal);
+            Assert.Equal("broken.json: 'broken/nothing': unknown template 'templates/nothing.json'", reports[1].LoadError);
         }
         finally
         {

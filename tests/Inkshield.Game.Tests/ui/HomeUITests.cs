@@ -173,10 +173,11 @@ public sealed class HomeUITests
         Assert.True(scene.StepUntilInRealTime(() => UserDatas.Instance.isRemoveAds, TimeSpan.FromSeconds(20)));
 
         // The restart waits out the loading screen and the app-open ad, after which the banner would come.
+        // The store replays the purchase from its own thread, which a loaded machine may deliver later.
         scene.Restart();
+        Assert.True(scene.StepUntilInRealTime(() => IAPManager.Instant!.CheckRestoredProduct(CustomLib.RemoveAdsProductId), TimeSpan.FromSeconds(20)));
         scene.Step(5);
 
-        Assert.True(IAPManager.Instant!.CheckRestoredProduct(CustomLib.RemoveAdsProductId));
         Assert.False(scene.Engine.RequireService<LocalAdNetwork>().Banner.IsVisible);
         Assert.False(AdManager.Instant!.isAdBanner);
     }

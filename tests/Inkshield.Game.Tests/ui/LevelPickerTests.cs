@@ -26,6 +26,9 @@ public sealed class LevelPickerTests
         Assert.True(first.btnPlay!.interactable);
         Assert.Equal("1 - 10", first.numberText!.text);
         Assert.Equal("0/30", first.starGotText!.text);
+        // An open phase shows its background theme's picture, a closed one the star.
+        Assert.Equal("art/ui/phase_day.png", first.thisStateImg!.sprite);
+        Assert.Equal("art/ui/star_done.png", picker.phaseUIList[1].thisStateImg!.sprite);
         for (var p = 1; p <= 5; p++)
         {
             var phase = picker.phaseUIList[p];
@@ -65,6 +68,7 @@ public sealed class LevelPickerTests
         Assert.False(second.isLock);
         Assert.Equal("11 - 20", second.numberText!.text);
         Assert.Equal("0/30", second.starGotText!.text);
+        Assert.Equal("art/ui/phase_sunset.png", second.thisStateImg!.sprite);
         Assert.Equal("10/180", picker.starGotPerAll!.text);
         Assert.True(store.GetStatusLevel(11));
         Assert.False(store.GetStatusLevel(10));
@@ -118,6 +122,38 @@ public sealed class LevelPickerTests
         Assert.True(scene.Find("MainPanel").activeSelf);
         Assert.StartsWith("level2", LevelManager.Instance.curLevel!.name, StringComparison.Ordinal);
         Assert.Equal(SoundController.Gameplay_sound, SoundController.Instance.MainTheme!.clip!.name);
+        Assert.Empty(scene.Exceptions);
+    }
+
+    [Fact]
+    public void Each_open_tile_shows_its_stored_stars_as_won_and_empty_marks_and_a_locked_tile_shows_its_number_under_the_lock()
+    {
+        using var scene = new HomeScene();
+        int[] stored = [3, 0, 1, 2];
+        var store = UserDatas.Instance;
+        _ = store.LevelUnlocks;
+        for (var level = 1; level <= stored.Length; level++)
+        {
+            store.SetStatusLevelUnlock(level);
+            store.SetStarsLevel(level, stored[level - 1]);
+        }
+        var picker = OpenPicker(scene);
+        picker.GoToLevel(0);
+        scene.Step();
+
+        for (var i = 0; i < stored.Length; i++)
+        {
+            var tile = picker.lvUIList[i];
+            string[] expected = [.. Enumerable.Range(0, 3).Select(star => star < stored[i] ? "art/ui/star_done.png" : "art/ui/star_blank.png")];
+            Assert.Equal(expected, tile.stars.Select(star => star.sprite));
+            Assert.All(tile.stars, star => Assert.True(star.gameObject.activeInHierarchy));
+            Assert.False(tile.lockImg!.activeSelf);
+        }
+        var locked = picker.lvUIList[6];
+        Assert.True(locked.lockImg!.activeInHierarchy);
+        Assert.True(locked.lockedNumberText!.gameObject.activeInHierarchy);
+        Assert.Equal("7", locked.lockedNumberText.text);
+        Assert.False(locked.btnPlay!.interactable);
         Assert.Empty(scene.Exceptions);
     }
 

@@ -117,12 +117,12 @@ public sealed class ReplayRecorder : EngineSystem
         _observer = observer;
     }
 
-    // The level just spawned, hashed as its file is now; null (nothing recorded) for a level that came from no file.
+    // The level just spawned, hashed as its file is now; null (nothing recorded) for a level that came from no catalogue file.
     private ReplayTake? StartTake()
     {
         var levels = LevelManager.Instance;
         var index = levels.indexLevel;
-        if (levels.catalogue is not { } catalogue || index < 0 || index >= catalogue.levels.Count || _engine.GetService<AppResources>() is not { } resources)
+        if (levels.outsideLevel is not null || levels.catalogue is not { } catalogue || index < 0 || index >= catalogue.levels.Count || _engine.GetService<AppResources>() is not { } resources)
         {
             return null;
         }
