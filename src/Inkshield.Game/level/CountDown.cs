@@ -1,5 +1,4 @@
 using Inkshield.Game.core;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -38,7 +37,7 @@ public sealed class CountDown : Singleton<CountDown>
             }
             return;
         }
-        UIController.Instance?.SetCounterText((int)timer);
+        game.PlayScreen?.SetCounterText((int)timer);
         if (!game.pause)
         {
             timer -= Engine.Time.deltaTime;

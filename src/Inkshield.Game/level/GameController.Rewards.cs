@@ -5,7 +5,6 @@ using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -217,7 +216,7 @@ public sealed partial class GameController
     public void UpdatePercentShowRewardSkin(Action? action, bool update_per)
     {
         var steps = num_list_show_reward_skin;
-        var ui = UIController.Instance;
+        var ui = WinScreens;
         index_level_show_reward_skin = PrefKeys.index_level_show_reward_skin.Get(Prefs);
         current_count_reward_skin = PrefKeys.current_count_reward_skin.Get(Prefs);
         Engine.Log.Info("index_level_show_reward_skin = " + index_level_show_reward_skin.ToString(CultureInfo.InvariantCulture));
@@ -285,7 +284,7 @@ public sealed partial class GameController
         index_level_show_reward_skin = PrefKeys.index_level_show_reward_skin.Get(Prefs);
         if (index_level_show_reward_skin >= num_list_show_reward_skin.Count)
         {
-            UIController.Instance?.SetFullRewardSkin();
+            WinScreens?.SetFullRewardSkin();
             return;
         }
         current_count_reward_skin = PrefKeys.current_count_reward_skin.Get(Prefs);
@@ -296,7 +295,7 @@ public sealed partial class GameController
 
     private void ShowRewardProgress()
     {
-        var ui = UIController.Instance;
+        var ui = WinScreens;
         ui?.SetValueSliderReward(per_slider_reward);
         ui?.SetTextCountRewardSkin(current_count_reward_skin, count_get_reward_skin);
     }

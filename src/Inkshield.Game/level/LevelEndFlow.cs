@@ -6,7 +6,6 @@ using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -44,8 +43,9 @@ public sealed class LevelEndFlow(GameController game)
     /// <summary>A protected character's death: input blocked, the loss mark, and the level restarts after <paramref name="delay"/> seconds.</summary>
     public void RestartAfterDeath(Transform character, float delay, Action beforeRestart)
     {
-        UIController.Instance.BlockInput(true);
-        UIController.Instance.ShowResult(true, false);
+        var screen = game.PlayScreen;
+        screen?.BlockInput(true);
+        screen?.ShowResult(true, false);
         Engine.Tweens.DelayedCall(delay, () =>
         {
             beforeRestart();
@@ -61,7 +61,7 @@ public sealed class LevelEndFlow(GameController game)
             return false;
         }
         game.finish = true;
-        UIController.Instance.ActiveBtnBack(false);
+        game.PlayScreen?.ActiveBtnBack(false);
         return true;
     }
 
@@ -72,14 +72,12 @@ public sealed class LevelEndFlow(GameController game)
     public void WinByFinish(Transform character)
     {
         var levels = LevelManager.Instance;
-        var ui = UIController.Instance;
         var n = levels.indexLevel;
         if (FirstWin(levels))
         {
-            LogCollectBone(ui);
-            ui.is_collect_bone = true;
-            ui.is_x2_collect_bone = true;
-            LogCollectBone(ui);
+            LogCollectBone();
+            game.BoneReward.Grant();
+            LogCollectBone();
         }
 
         var isNewLevel = levels.outsideLevel is null && !UserDatas.Instance.GetStatusLevel(n + 2);
@@ -90,7 +88,7 @@ public sealed class LevelEndFlow(GameController game)
         game.UpdatePercentShowRewardSkin(() =>
         {
             levels.curLevel?.SetActiveEffect(true);
-            ui.BlockInput(true);
+            game.PlayScreen?.BlockInput(true);
             ShowWinAfterMark(character);
         }, isNewLevel);
     }
@@ -99,22 +97,21 @@ public sealed class LevelEndFlow(GameController game)
     public void WinByCountdown()
     {
         var levels = LevelManager.Instance!;
-        var ui = UIController.Instance;
         var store = UserDatas.Instance;
         Observer.Instance!.Notify(ObserverKey.winLevel);
         var stored = store?.Progress is not null;
-        if (stored && FirstWin(levels) && ui is not null)
+        if (stored && FirstWin(levels))
         {
-            ui.isCollectBone = true;
-            ui.isX2CollectBone = true;
+            game.BoneReward.Grant();
         }
         var isNewLevel = levels.outsideLevel is null && stored && !store!.GetStatusLevel(levels.indexLevel + 2);
         Engine.Log.Trace("is_new_level ================ " + isNewLevel);
         Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
         game.SetStarLevel(DrawController.Instance?.Ink ?? 1f);
         NextIndex(levels, levels.indexLevel + 1);
-        ui?.BlockInput(true);
-        ui?.ActiveBtnBack(false);
+        var screen = game.PlayScreen;
+        screen?.BlockInput(true);
+        screen?.ActiveBtnBack(false);
         game.UpdatePercentShowRewardSkin(() => ShowWinAfterMark(game.transform), isNewLevel);
     }
 
@@ -137,27 +134,27 @@ public sealed class LevelEndFlow(GameController game)
     // <paramref name="owner"/> so that a level reset cancels it with the owner's other work.
     private void ShowWinAfterMark(Transform owner)
     {
-        UIController.Instance?.ShowResult(true, true);
+        game.PlayScreen?.ShowResult(true, true);
         Engine.Tweens.DelayedCall(GameController.WinPanelDelay, () =>
         {
             var levels = LevelManager.Instance!;
             levels.countShowAds++;
             SoundController.Instance?.PlaySuccessTheme();
-            var ui = UIController.Instance;
+            var screens = game.WinScreens;
             if (game.num_list_rate.Contains(levels.indexLevel) && !Rated())
             {
-                ui?.ShowRatePopup();
+                screens?.ShowRatePopup();
                 Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"Show rate = {levels.indexLevel}"));
             }
             else
             {
-                ui?.ShowWin();
+                screens?.ShowWin();
             }
         }, owner);
     }
 
     private bool Rated() => Engine.GetService<PreferenceStore>() is { } preferences && PrefKeys.Rated.Exists(preferences);
 
-    private void LogCollectBone(UIController ui) =>
-        Engine.Log.Trace("UIController.Instance.isCollectBone =" + ui.is_collect_bone.ToString(CultureInfo.InvariantCulture));
+    private void LogCollectBone() =>
+        Engine.Log.Trace("UIController.Instance.isCollectBone =" + game.BoneReward.Pending.ToString(CultureInfo.InvariantCulture));
 }

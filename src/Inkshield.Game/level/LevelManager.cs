@@ -9,7 +9,6 @@ using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -69,6 +68,8 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int MaxTimeCountDown => IsAlive(_curLevel) ? _curLevel.maxTimeCount : 0;
 
     private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
+
+    private IPlayScreen? PlayScreen => SceneRoles.Find<IPlayScreen>(Engine);
 
     protected override void Awake()
     {
@@ -158,10 +159,10 @@ public sealed class LevelManager : Singleton<LevelManager>
         // A second request inside the delay replaces the first, so only one level is ever created.
         Engine.Tweens.Kill(transform);
         Engine.Tweens.DelayedCall(SpawnDelay, SpawnStep, transform);
-        var ui = UIController.Instance;
-        ui?.ShowResult(false, false);
-        ui?.ShowResult(false, true);
-        ui?.ActiveBtnBack(true);
+        var screen = PlayScreen;
+        screen?.ShowResult(false, false);
+        screen?.ShowResult(false, true);
+        screen?.ActiveBtnBack(true);
         var analytics = GameServices.Analytics(Engine);
         analytics.LogEventLevel(getIndexLevel() + 1, LEVEL_STATE_EVENT.start_level);
         analytics.LogStartSpecialLevel(getIndexLevel() + 1);
@@ -177,7 +178,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             countDown.endGame = true;
             countDown.timer = 0f;
         }
-        UIController.Instance?.SetCounterText(0);
+        PlayScreen?.SetCounterText(0);
     }
 
     /// <summary>Starts play once the stroke is accepted: characters move, the bees fly, obstacles start.</summary>
@@ -254,11 +255,11 @@ public sealed class LevelManager : Singleton<LevelManager>
     public void ResetCurLevel(bool hasAds)
     {
         SoundController.Instance?.StopSound();
-        var ui = UIController.Instance;
-        ui?.ShowResult(false, false);
-        ui?.ShowResult(false, true);
-        ui?.ActiveBtnBack(true);
-        ui?.BlockInput(false);
+        var screen = PlayScreen;
+        screen?.ShowResult(false, false);
+        screen?.ShowResult(false, true);
+        screen?.ActiveBtnBack(true);
+        screen?.BlockInput(false);
         GameController.Instance?.OnResetLevel();
         if (hasAds)
         {
@@ -268,7 +269,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             _curLevel.OnResetLevel(false);
         }
-        ui?.ShowObjTransfer();
+        screen?.ShowObjTransfer();
         DrawController.Instance?.InitDrag();
         SoundController.Instance?.PlaySound(SoundController.First_Open_Level, false);
         Observer.Instance!.Notify(ObserverKey.resetLevel);
@@ -338,11 +339,11 @@ public sealed class LevelManager : Singleton<LevelManager>
         _curLevel.Init();
         if (_outside is not null)
         {
-            UIController.Instance?.SetOutsideCaptions(_outside.Name);
+            PlayScreen?.SetOutsideCaptions(_outside.Name);
         }
         else
         {
-            UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
+            PlayScreen?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
         }
         if (GameController.Instance is { } game)
         {
@@ -350,7 +351,7 @@ public sealed class LevelManager : Singleton<LevelManager>
             game.pause = false;
             game.played = false;
         }
-        UIController.Instance?.SetCounterText(0);
+        PlayScreen?.SetCounterText(0);
         Observer.Instance!.Notify(ObserverKey.spawnLevel);
     }
 

@@ -14,7 +14,7 @@ namespace Inkshield.Game.ui;
 /// The home screen: play, level picker, shops, settings and remove-ads, plus two developer buttons. Owns the
 /// music and sound switches (kept in the preferences) and applies them to the sound controller on its first frame.
 /// </summary>
-public sealed class HomeUI : Behaviour
+public sealed class HomeUI : Behaviour, IHomeScreen
 {
     /// <summary>Bones the developer button adds.</summary>
     public const int HackBones = 999999;

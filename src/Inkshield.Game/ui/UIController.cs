@@ -11,15 +11,18 @@ using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.services;
 
 namespace Inkshield.Game.ui;
 
 /// <summary>
 /// The screen controller: holds every screen and popup of the game scene and switches them for the rest of
-/// the game; loads the skin tables once and keeps the first-win bone flags. It decides nothing about play.
+/// the game, which knows it by the roles it plays (<see cref="IPlayScreen"/>, <see cref="IPausingPopups"/>,
+/// <see cref="IWinScreens"/>). It decides nothing about play; the skin tables, the first-win bone reward, the
+/// logo, the network check and the info page are their own classes, reached here by their specified names.
 /// Every widget reference is optional: a missing one is skipped.
 /// </summary>
-public sealed partial class UIController : Singleton<UIController>
+public sealed partial class UIController : Singleton<UIController>, IPlayScreen, IPausingPopups, IWinScreens, IRemoveAdsButton
 {
     /// <summary>The term of a level's caption; its "{0}" is the 1-based level number.</summary>
     public const string LevelTerm = "Level {0}";
@@ -29,12 +32,6 @@ public sealed partial class UIController : Singleton<UIController>
 
     /// <summary>The term of a bone count; its "{0}" is the number of bones.</summary>
     public const string BonesTerm = "Bones {0}";
-
-    /// <summary>The table of reward skins.</summary>
-    public const string RewardSkinTable = "item_skin_reward";
-
-    /// <summary>Seconds the home screen is on view before the logo's entrance starts.</summary>
-    public const float LogoDelay = 0.5f;
 
     /// <summary>The home screen.</summary>
     public GameObject? homePanel;
@@ -129,24 +126,26 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>Hint by key button.</summary>
     public GameObject? btnHintByKey;
 
-    /// <summary>Bones per first win, and again when doubled.</summary>
-    [SerializeField]
-    private int bone_collect = 20;
-
-    /// <summary>A first-win bone reward is pending.</summary>
-    [NonSerialized]
-    public bool is_collect_bone;
-
-    /// <summary>Doubling that reward by a rewarded ad is offered.</summary>
-    [NonSerialized]
-    public bool is_x2_collect_bone;
-
     /// <summary>Stars the current ink would give (1–3).</summary>
     [NonSerialized]
     public int startInlevel;
 
-    private RecordItemSkin record_skin;
-    private RecordItemSkin record_skin_reward;
+    private readonly SkinTables _skins = new();
+    private HomeLogo? _logo;
+
+    /// <summary>A first-win bone reward is pending.</summary>
+    public bool is_collect_bone
+    {
+        get => Bones.Pending;
+        set => Bones.Pending = value;
+    }
+
+    /// <summary>Doubling that reward by a rewarded ad is offered.</summary>
+    public bool is_x2_collect_bone
+    {
+        get => Bones.DoublingOffered;
+        set => Bones.DoublingOffered = value;
+    }
 
     /// <summary>A first-win bone reward is pending.</summary>
     public bool isCollectBone
@@ -163,13 +162,16 @@ public sealed partial class UIController : Singleton<UIController>
     }
 
     /// <summary>Bones per first win.</summary>
-    public int boneCollect => bone_collect;
+    public int boneCollect => BoneReward.BonesPerWin;
 
     /// <summary>The skins for sale; null when the table is missing.</summary>
-    public RecordItemSkin.ItemInfoSkin[]? recordSkin => record_skin.itemSkin;
+    public RecordItemSkin.ItemInfoSkin[]? recordSkin => _skins.Shop;
 
     /// <summary>The reward skins; null when the table is missing.</summary>
-    public RecordItemSkin.ItemInfoSkin[]? recordSkinReward => record_skin_reward.itemSkin;
+    public RecordItemSkin.ItemInfoSkin[]? recordSkinReward => _skins.Rewards;
+
+    // The game flow keeps the reward; these faces show it under the names the screens have always used.
+    private BoneReward Bones => GameController.Instance.BoneReward;
 
     protected override void Awake()
     {
@@ -179,6 +181,10 @@ public sealed partial class UIController : Singleton<UIController>
             return;
         }
         GetDataFormJson();
+        SceneRoles.Take<IPlayScreen>(this);
+        SceneRoles.Take<IPausingPopups>(this);
+        SceneRoles.Take<IWinScreens>(this);
+        SceneRoles.Take<IRemoveAdsButton>(this);
         btnBack?.onClick.AddListener(OnClickBack);
         // The logo lives inside the home screen's file, among its widgets, where the scene cannot point at it.
         if (!IsAlive(skeLogo) && IsAlive(homePanel))
@@ -195,17 +201,22 @@ public sealed partial class UIController : Singleton<UIController>
             ShowWin();
         };
         skeLogo?.Initialize(true);
-        StartCoroutine(DoAnimOnceHomeSeen());
+        _logo = new HomeLogo(Engine, homePanel, skeLogo);
+        StartCoroutine(_logo.EnterOnceSeen());
         SetMaxValueSliderReward(100f);
     }
 
-    /// <summary>Loads each skin table that is not loaded yet.</summary>
-    public void GetDataFormJson()
+    protected override void OnDestroy()
     {
-        var tables = DataController.Instance!.itemSkinVO;
-        record_skin.itemSkin ??= tables.GetDatasByName<RecordItemSkin.ItemInfoSkin>(GameProgressCatalog.SkinTable);
-        record_skin_reward.itemSkin ??= tables.GetDatasByName<RecordItemSkin.ItemInfoSkin>(RewardSkinTable);
+        base.OnDestroy();
+        SceneRoles.Release<IPlayScreen>(this);
+        SceneRoles.Release<IPausingPopups>(this);
+        SceneRoles.Release<IWinScreens>(this);
+        SceneRoles.Release<IRemoveAdsButton>(this);
     }
+
+    /// <summary>Loads each skin table that is not loaded yet.</summary>
+    public void GetDataFormJson() => _skins.Load(DataController.Instance!.itemSkinVO);
 
     /// <summary>Shows the play screen for the current level: line reset, input free, caption, panels hidden.</summary>
     public void ShowMain()
@@ -401,7 +412,7 @@ public sealed partial class UIController : Singleton<UIController>
     public void RemoveAdsCompete() => btnRemoAds?.SetActive(false);
 
     /// <summary>Whether the platform reports a usable network (assumed when no platform services are registered).</summary>
-    public bool CheckInternetConnection() => Engine.GetService<IAppServices>()?.IsNetworkReachable ?? true;
+    public bool CheckInternetConnection() => new NetworkCheck(Engine).Reachable;
 
     /// <summary>Shows or hides the no-internet popup.</summary>
     public void ShowPopupNoInternet(bool resumeGame) => noInternetPopup?.SetActive(resumeGame);
@@ -418,14 +429,7 @@ public sealed partial class UIController : Singleton<UIController>
     }
 
     /// <summary>Opens the game's information page in the system browser.</summary>
-    public void OnClickInfo()
-    {
-        var address = Engine.GetService<GameSettings>()?.Web.InfoAddress;
-        if (!string.IsNullOrEmpty(address))
-        {
-            Engine.GetService<IAppServices>()?.OpenUrl(address);
-        }
-    }
+    public void OnClickInfo() => new InfoPage(Engine).Open();
 
     /// <summary>The skip button.</summary>
     public void OnClickSkip() => Engine.Log.Info("Skip");
@@ -460,50 +464,13 @@ public sealed partial class UIController : Singleton<UIController>
     /// <summary>Runs <paramref name="action"/> after <paramref name="time"/> seconds of game time.</summary>
     public Coroutine DelayAction(float time, Action? action) => StartCoroutine(Delayed(time, action));
 
-    /// <summary>Whether the home screen is on view: shown, with neither the loading screen nor a full-screen ad over it.</summary>
-    private bool HomeUncovered() =>
-        IsAlive(homePanel) && homePanel.activeInHierarchy
-        && Inkshield.Game.services.LoadingManager.Instant?.loadingPopUp is not { activeInHierarchy: true }
-        && Inkshield.Game.services.AdManager.Instant is not { IsShowingAd: true };
-
-    // The loading screen and the app-open ad cover the home screen at launch: the entrance would play unseen,
-    // so its half-second delay counts only while the home screen is on view, and restarts when it is covered.
-    private IEnumerator DoAnimOnceHomeSeen()
-    {
-        for (var seen = 0f; seen < LogoDelay; seen = HomeUncovered() ? seen + Engine.Time.deltaTime : 0f)
-        {
-            yield return null;
-        }
-        DoAnim();
-    }
-
     /// <summary>The logo's entrance, then its idle loop.</summary>
-    public void DoAnim()
-    {
-        if (!IsAlive(skeLogo) || skeLogo.state is not { } state)
-        {
-            return;
-        }
-        state.ClearTracks();
-        skeLogo.gameObject.SetActive(true);
-        state.TimeScale = 1.25f;
-        var entrance = state.SetAnimation(0, "start", false);
-        if (entrance is not null)
-        {
-            entrance.Complete += _ => DoAnimComplete();
-        }
-    }
+    public void DoAnim() => Logo.Enter();
 
     /// <summary>After the logo's entrance: the idle loop at normal speed.</summary>
-    public void DoAnimComplete()
-    {
-        if (IsAlive(skeLogo) && skeLogo.state is { } state)
-        {
-            state.ClearTracks();
-            state.TimeScale = 1f;
-            state.SetAnimation(0, "idle", true);
-        }
-    }
+    public void DoAnimComplete() => Logo.Idle();
+
+    private HomeLogo Logo => _logo ??= new HomeLogo(Engine, homePanel, skeLogo);
 
     private static IEnumerator Delayed(float time, Action? action)
     {
