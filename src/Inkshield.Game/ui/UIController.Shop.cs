@@ -35,7 +35,7 @@ public sealed partial class UIController
         {
             keys.SetText();
         }
-        if (IsAlive(playControls) && GameController.Instance is { } game)
+        if (IsAlive(playControls) && _game.Value is { } game)
         {
             playControls.ShowKeys(game.keyInStore);
         }

@@ -24,6 +24,13 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed partial class UIController : Singleton<UIController>, IPlayScreen, IPausingPopups, IWinScreens, IRemoveAdsButton
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<ReviewController> _review = new();
+    private readonly SceneRef<SoundController> _sound = new();
+
     /// <summary>The term of a level's caption; its "{0}" is the 1-based level number.</summary>
     public const string LevelTerm = "Level {0}";
 
@@ -171,7 +178,7 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
     public RecordItemSkin.ItemInfoSkin[]? recordSkinReward => _skins.Rewards;
 
     // The game flow keeps the reward; these faces show it under the names the screens have always used.
-    private BoneReward Bones => GameController.Instance.BoneReward;
+    private BoneReward Bones => _game.Value.BoneReward;
 
     protected override void Awake()
     {
@@ -180,11 +187,12 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
         {
             return;
         }
-        GetDataFormJson();
+        // The roles first: the screens serve the flow even where the skin data cannot be read.
         SceneRoles.Take<IPlayScreen>(this);
         SceneRoles.Take<IPausingPopups>(this);
         SceneRoles.Take<IWinScreens>(this);
         SceneRoles.Take<IRemoveAdsButton>(this);
+        GetDataFormJson();
         btnBack?.onClick.AddListener(OnClickBack);
         // The logo lives inside the home screen's file, among its widgets, where the scene cannot point at it.
         if (!IsAlive(skeLogo) && IsAlive(homePanel))
@@ -221,9 +229,9 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
     /// <summary>Shows the play screen for the current level: line reset, input free, caption, panels hidden.</summary>
     public void ShowMain()
     {
-        DrawController.Instance?.Reset();
+        _draw.Value.Reset();
         blockInput?.SetActive(false);
-        if (IsAlive(level) && LevelManager.Instance is { } levels)
+        if (IsAlive(level) && _levels.Value is { } levels)
         {
             if (levels.outsideLevel is { } outside)
             {
@@ -244,7 +252,7 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
     /// <summary>Shows the win panel the stars call for, and the win effect.</summary>
     public void ShowWin()
     {
-        var perfect = GameController.Instance?.starCurrent == 3;
+        var perfect = _game.Value.starCurrent == 3;
         (perfect ? winPerfectPanel : winNormalPanel)?.SetActive(true);
         fx_win?.SetActive(true);
     }
@@ -274,7 +282,7 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
         }
         if (value)
         {
-            SoundController.Instance?.PlaySound(SoundController.V_sound, false);
+            _sound.Value.PlaySound(SoundController.V_sound, false);
         }
         ActiveImgWin(value);
     }
@@ -360,7 +368,7 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
     public void ShowShop(bool value)
     {
         shop?.SetActive(value);
-        GameController.Instance?.Unpause();
+        _game.Value.Unpause();
     }
 
     /// <summary>Replays the transition effect.</summary>
@@ -437,12 +445,12 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
     /// <summary>The back button (and the desktop's Esc key on the play screen): leaves the level for the home screen, taking its world and line away.</summary>
     public void OnClickBack()
     {
-        var sound = SoundController.Instance;
+        var sound = _sound.Value;
         sound?.OnClickButton();
         sound?.StopSound();
-        LevelManager.Instance?.OnDestroyChild();
-        DrawController.Instance?.InitDrag();
-        GameController.Instance?.OnResetLevel();
+        _levels.Value.OnDestroyChild();
+        _draw.Value.InitDrag();
+        _game.Value.OnResetLevel();
         ShowResult(false, false);
         ActiveImgWin(false);
         BlockInput(false);
@@ -458,7 +466,7 @@ public sealed partial class UIController : Singleton<UIController>, IPlayScreen,
         {
             return;
         }
-        LevelManager.Instance?.ResetCurLevel(true);
+        _levels.Value.ResetCurLevel(true);
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="time"/> seconds of game time.</summary>
