@@ -1,5 +1,4 @@
 using System.Collections;
-using Inkshield.Engine.Animation;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.services;

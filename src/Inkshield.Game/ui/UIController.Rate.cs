@@ -1,11 +1,8 @@
-using Inkshield.Engine.Animation;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
-using Inkshield.Game.audio;
 using Inkshield.Game.data;
-using Inkshield.Game.services;
 
 namespace Inkshield.Game.ui;
 
