@@ -8,6 +8,10 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed class CountDown : Singleton<CountDown>
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<GameController> _game = new();
+
     /// <summary>Seconds left.</summary>
     public float timer = 5f;
 
@@ -22,8 +26,8 @@ public sealed class CountDown : Singleton<CountDown>
 
     protected override void Update()
     {
-        var game = GameController.Instance;
-        if (DrawController.Instance is not { drawed: true } || game is null || game.finish)
+        var game = _game.Value;
+        if (!_draw.Value.drawed || game.finish)
         {
             return;
         }

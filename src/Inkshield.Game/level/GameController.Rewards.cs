@@ -90,7 +90,7 @@ public sealed partial class GameController
         {
             bone_in_store = value;
             PrefKeys.bone_count.Set(Prefs, value);
-            Observer.Instance!.Notify(ObserverKey.updateBone);
+            _bus.Value.Notify(ObserverKey.updateBone);
         }
     }
 
@@ -143,7 +143,7 @@ public sealed partial class GameController
     /// <summary>Reads the remote values; when that fails the fallback lists apply and the read is retried later.</summary>
     public void DataRemote()
     {
-        var store = UserDatas.Instance;
+        var store = _store.Value;
         if (store?.Progress is not null && store.LevelUnlocks.Skip(29).Any(unlocked => unlocked))
         {
             is_new_User = false;

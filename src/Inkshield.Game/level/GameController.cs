@@ -17,6 +17,11 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed partial class GameController : Singleton<GameController>
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<Observer> _bus = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>Ink left at or below which a win is worth one star.</summary>
     public const float OneStarInk = 0.3f;
 
@@ -183,7 +188,7 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>Judges the level after its countdown: the win flow when it passes, else the loss mark.</summary>
     public void CheckWin()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         if (!levels.CheckPassLevel())
         {
             var screen = PlayScreen;
@@ -211,13 +216,13 @@ public sealed partial class GameController : Singleton<GameController>
     public void SetStarLevel(float ink)
     {
         starCurrent = StarsFor(ink);
-        if (LevelManager.Instance!.outsideLevel is { } outside)
+        if (_levels.Value.outsideLevel is { } outside)
         {
             PlayerStars()?.Record(outside.StarKey, starCurrent);
             return;
         }
-        var store = UserDatas.Instance;
-        var level = LevelManager.Instance!.indexLevel + 1;
+        var store = _store.Value;
+        var level = _levels.Value.indexLevel + 1;
         if (store?.Progress is null || store.GetStarsLevel(level) > starCurrent)
         {
             return;
@@ -236,7 +241,7 @@ public sealed partial class GameController : Singleton<GameController>
     public void NextLevel(bool isSkip)
     {
         pause = false;
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         var screen = PlayScreen;
         if (levels.indexLevel > levels.countLevel - 1)
         {
@@ -277,11 +282,11 @@ public sealed partial class GameController : Singleton<GameController>
     // the next level so that the spawn does not fall back to level 1.
     private void SkipLevel()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         levels.indexLevel++;
-        if (levels.indexLevel < levels.countLevel && UserDatas.Instance?.Progress is not null)
+        if (levels.indexLevel < levels.countLevel && _store.Value.Progress is not null)
         {
-            UserDatas.Instance.SetStatusLevelUnlock(levels.indexLevel + 1);
+            _store.Value.SetStatusLevelUnlock(levels.indexLevel + 1);
         }
         NextLevel(true);
     }
@@ -318,7 +323,7 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
         PlusKey(-1);
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         levels.ActiveTip(true);
         GameServices.Analytics(Engine).LogEvent(TipsEvent(levels.indexLevel));
     }
@@ -326,7 +331,7 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>Shows the level's tip for a watched rewarded ad.</summary>
     public void OnOpenHintAds()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         GameServices.Ads(Engine).ShowRewardVideo(
             state =>
             {

@@ -16,6 +16,13 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed class LevelEndFlow(GameController game)
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<Observer> _bus = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     private Engine.Engine Engine => game.Engine;
 
     /// <summary>
@@ -31,9 +38,9 @@ public sealed class LevelEndFlow(GameController game)
 
         if (!wasDead && !game.isLose)
         {
-            SoundController.Instance.PlaySound("Lose_dog", false);
+            _sound.Value.PlaySound("Lose_dog", false);
             GameServices.Analytics(Engine).LogEndLevel(false);
-            Observer.Instance.Notify(ObserverKey.loseLevel);
+            _bus.Value.Notify(ObserverKey.loseLevel);
         }
         game.isLose = true;
         Engine.Log.Info("lose");
@@ -49,7 +56,7 @@ public sealed class LevelEndFlow(GameController game)
         Engine.Tweens.DelayedCall(delay, () =>
         {
             beforeRestart();
-            LevelManager.Instance.ResetCurLevel(false);
+            _levels.Value.ResetCurLevel(false);
         }, character);
     }
 
@@ -71,7 +78,7 @@ public sealed class LevelEndFlow(GameController game)
     /// </summary>
     public void WinByFinish(Transform character)
     {
-        var levels = LevelManager.Instance;
+        var levels = _levels.Value;
         var n = levels.indexLevel;
         if (FirstWin(levels))
         {
@@ -80,8 +87,8 @@ public sealed class LevelEndFlow(GameController game)
             LogCollectBone();
         }
 
-        var isNewLevel = levels.outsideLevel is null && !UserDatas.Instance.GetStatusLevel(n + 2);
-        game.SetStarLevel(DrawController.Instance.Ink);
+        var isNewLevel = levels.outsideLevel is null && !_store.Value.GetStatusLevel(n + 2);
+        game.SetStarLevel(_draw.Value.Ink);
         Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
         NextIndex(levels, n + 1);
         levels.curLevel?.SetStaticAll();
@@ -96,9 +103,9 @@ public sealed class LevelEndFlow(GameController game)
     /// <summary>The win after a passed countdown: the bone reward, stars, the next level index, then the win mark and the panels.</summary>
     public void WinByCountdown()
     {
-        var levels = LevelManager.Instance!;
-        var store = UserDatas.Instance;
-        Observer.Instance!.Notify(ObserverKey.winLevel);
+        var levels = _levels.Value;
+        var store = _store.Value;
+        _bus.Value.Notify(ObserverKey.winLevel);
         var stored = store?.Progress is not null;
         if (stored && FirstWin(levels))
         {
@@ -107,7 +114,7 @@ public sealed class LevelEndFlow(GameController game)
         var isNewLevel = levels.outsideLevel is null && stored && !store!.GetStatusLevel(levels.indexLevel + 2);
         Engine.Log.Trace("is_new_level ================ " + isNewLevel);
         Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
-        game.SetStarLevel(DrawController.Instance?.Ink ?? 1f);
+        game.SetStarLevel(_draw.Value.Ink);
         NextIndex(levels, levels.indexLevel + 1);
         var screen = game.PlayScreen;
         screen?.BlockInput(true);
@@ -118,7 +125,7 @@ public sealed class LevelEndFlow(GameController game)
     // The level's first win earns the bone reward: a catalogue level's by the save file, a player's own by its stars kept apart.
     private bool FirstWin(LevelManager levels) => levels.outsideLevel is { } outside
         ? game.PlayerStars()?.Of(outside.StarKey) == 0
-        : UserDatas.Instance.GetStarsLevel(levels.indexLevel + 1) == 0;
+        : _store.Value.GetStarsLevel(levels.indexLevel + 1) == 0;
 
     // A win moves the catalogue on to the next level; a player's own level leaves it where it was.
     private static void NextIndex(LevelManager levels, int next)
@@ -137,9 +144,9 @@ public sealed class LevelEndFlow(GameController game)
         game.PlayScreen?.ShowResult(true, true);
         Engine.Tweens.DelayedCall(GameController.WinPanelDelay, () =>
         {
-            var levels = LevelManager.Instance!;
+            var levels = _levels.Value;
             levels.countShowAds++;
-            SoundController.Instance?.PlaySuccessTheme();
+            _sound.Value.PlaySuccessTheme();
             var screens = game.WinScreens;
             if (game.num_list_rate.Contains(levels.indexLevel) && !Rated())
             {
