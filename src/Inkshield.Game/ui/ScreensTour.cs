@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.services;
 using static Inkshield.Game.ui.ScreenPaths;
@@ -15,8 +16,18 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class ScreensTour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<CountDown> _countDown = new();
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<UIController> _screens = new();
+
     /// <summary>Frames a screen gets to finish its opening animation before its picture.</summary>
     public const int SettleFrames = 40;
+
+    // A quarter of the loading bar: past the place the window test looks for its fill.
+    private const float LoadingPictureFill = 0.25f;
 
     // Frames the app-open ad gets to show after the loading screen (it may not come at all).
     private const int AppOpenFrames = 90;
@@ -56,11 +67,16 @@ public sealed class ScreensTour
 
     private IEnumerable<PlayStep> Loading()
     {
-        foreach (var step in PlayDriver.Frames(SettleFrames).Append(PlayStep.Shows("loading")))
+        var loading = Inkshield.Game.services.LoadingManager.Instant;
+        // The bar fills on the frames' time from when the services start, which a loaded machine delays: the picture
+        // waits until it shows some fill.
+        var shown = PlayDriver.Frames(SettleFrames)
+            .Concat(_driver.WaitFor(() => loading?.loading is not { } bar || bar.normalizedValue >= LoadingPictureFill, "the loading bar to fill", ServiceWait))
+            .Append(PlayStep.Shows("loading"));
+        foreach (var step in shown)
         {
             yield return step;
         }
-        var loading = Inkshield.Game.services.LoadingManager.Instant;
         foreach (var step in _driver.WaitFor(() => loading?.loadingPopUp is not { activeInHierarchy: true }, "the loading screen to finish", ServiceWait))
         {
             yield return step;
@@ -81,7 +97,7 @@ public sealed class ScreensTour
 
     // The home screen's picture waits for the logo's entrance to end, so the picture shows the whole logo.
     private IEnumerable<PlayStep> Home() =>
-        PlayDriver.WaitUntil(() => UIController.Instance?.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
+        PlayDriver.WaitUntil(() => _screens.Value.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
             .Concat(Settled("home"))
             .Concat(_driver.QuickTap("HomePanel/Settings"))
             .Concat(PlayDriver.WaitUntil(() => _driver.IsShown("SettingPopup/Panel"), "the settings to open after a quick tap"))
@@ -110,7 +126,7 @@ public sealed class ScreensTour
         }
         else
         {
-            UIController.Instance!.pickLevelPanel!.GetComponent<UILevelPickup>()!.GoToLevel(0);
+            _screens.Value.pickLevelPanel!.GetComponent<UILevelPickup>()!.GoToLevel(0);
             steps = Settled("level-picker-levels");
         }
         foreach (var step in steps)
@@ -150,7 +166,7 @@ public sealed class ScreensTour
 
     private IEnumerable<PlayStep> PopupsWithoutControls()
     {
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         ui.popupTips?.gameObject.SetActive(true);
         foreach (var step in Settled("tips").Concat(_driver.Tap("PopupTips/Panel/Ok")))
         {
@@ -185,8 +201,8 @@ public sealed class ScreensTour
     // countdown's judgement would; level 1 is lost by a death), retried by its button.
     private IEnumerable<PlayStep> PlayControlsOfLevelOne()
     {
-        var levels = LevelManager.Instance!;
-        var game = GameController.Instance!;
+        var levels = _levels.Value;
+        var game = _game.Value;
         var ads = Inkshield.Game.services.AdManager.Instant!;
         using var resets = new BusWatch(Inkshield.Game.core.ObserverKey.resetLevel);
         var hint = _driver.Tap(PlayButton)
@@ -218,7 +234,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         ui.BlockInput(true);
         ui.ShowResult(true, false);
         ui.ShowFailPanel();
@@ -237,7 +253,7 @@ public sealed class ScreensTour
     // fail panel by its controller).
     private IEnumerable<PlayStep> PlayLevelOne()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         var before = levels.curLevel;
         var again = _driver.Tap(PlayScreenBack)
             .Concat(PlayDriver.WaitUntil(() => _driver.IsShown(PlayButton), "home after the play screen's back"))
@@ -253,9 +269,9 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var game = GameController.Instance!;
-        var countDown = CountDown.Instance!;
-        var draw = DrawController.Instance!;
+        var game = _game.Value;
+        var countDown = _countDown.Value;
+        var draw = _draw.Value;
         var limit = (int)(level.maxTimeCount * 60) + Autoplay.ExtraFrames;
         foreach (var step in PlayDriver.WaitUntil(() => game.finish || game.isLose || (draw.drawed && countDown.endGame), "level 1 to be decided", limit))
         {
@@ -275,7 +291,7 @@ public sealed class ScreensTour
     // The panels after the win: the reward-skin popup, the star panel and the bone panel, then on to level 2.
     private IEnumerable<PlayStep> WinPanels()
     {
-        if (!GameController.Instance!.finish)
+        if (!_game.Value.finish)
         {
             yield break;
         }
@@ -283,7 +299,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         var rewardSkinSeen = false;
         if (_driver.IsShown(RewardSkinClose))
         {
@@ -300,7 +316,7 @@ public sealed class ScreensTour
             {
                 yield return step;
             }
-            GameController.Instance!.starCurrent = 2;
+            _game.Value.starCurrent = 2;
             ui.winPerfectPanel?.SetActive(false);
             ui.ShowWin();
         }
@@ -317,7 +333,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         foreach (var step in PlayDriver.WaitUntil(() => levels.indexLevel == 1 && levels.curLevel is { } next && EngineObject.IsAlive(next), "level 2 to spawn"))
         {
             yield return step;
