@@ -72,6 +72,10 @@ public sealed record Replay
 /// <summary>The level of a replay: its place in the catalogue, its content file and that file's SHA-256 (hex).</summary>
 public sealed record ReplayLevel(int Number, string File, string Sha256)
 {
+    /// <summary>Catalogue level <paramref name="number"/>, its content file <paramref name="file"/> as the file is now.</summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static ReplayLevel Of(AppResources resources, int number, string file) => new(number, file, HashOf(resources, file));
+
     /// <summary>The SHA-256 (lower-case hex) of the content file <paramref name="file"/>, as <see cref="Sha256"/> holds it.</summary>
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static string HashOf(AppResources resources, string file)

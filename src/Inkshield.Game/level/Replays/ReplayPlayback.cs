@@ -12,7 +12,7 @@ namespace Inkshield.Game.level.Replays;
 /// Touch positions are the recorded pixels, scaled to the screen the game has now: exact when it is the
 /// recorded screen (headless play sets it so), and the same places in the world on a window of another size.
 /// </remarks>
-public sealed class ReplayPlayback
+public sealed class ReplayPlayback : IDisposable
 {
     // Frames allowed between asking for the level and its spawn.
     private const int SpawnFrameLimit = 100;
@@ -20,6 +20,7 @@ public sealed class ReplayPlayback
     private readonly Inkshield.Engine.Engine _engine;
     private readonly ReplayRecorder _recorder;
     private readonly ILookup<int, ReplayTouch> _touches;
+    private readonly Action<Replay> _onAttempt;
     private int _waited;
 
     /// <summary>
@@ -37,13 +38,14 @@ public sealed class ReplayPlayback
         _touches = replay.Touches.Where(touch => touch.Frame > 0).ToLookup(touch => touch.Frame);
         _recorder = ReplayRecorder.For(engine);
         _recorder.KeepFiles = false;
-        _recorder.AttemptEnded += attempt =>
+        _onAttempt = attempt =>
         {
             if (attempt.Attempt == replay.Attempt && Frame > 0)
             {
                 Verdict = attempt.Verdict;
             }
         };
+        _recorder.AttemptEnded += _onAttempt;
         LevelOpener.Request(engine, replay.Level.Number);
     }
 
@@ -84,6 +86,17 @@ public sealed class ReplayPlayback
             Feed(touch);
         }
         return Replay.SecondsOf(Frame++);
+    }
+
+    /// <summary>
+    /// Ends the playback in a game that goes on: the level being shown is not recorded as an attempt, and the
+    /// recorder keeps the attempts that follow again.
+    /// </summary>
+    public void Dispose()
+    {
+        _recorder.AttemptEnded -= _onAttempt;
+        _recorder.DropTake();
+        _recorder.KeepFiles = true;
     }
 
     private void Feed(ReplayTouch touch)

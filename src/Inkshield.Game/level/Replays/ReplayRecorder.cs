@@ -52,6 +52,9 @@ public sealed class ReplayRecorder : EngineSystem
     /// <summary>Whether decided attempts are written to <see cref="Store"/> (a replay being played back is not a new attempt).</summary>
     public bool KeepFiles { get; set; } = true;
 
+    /// <summary>The game's seed the replays are recorded with.</summary>
+    public int Seed => _seed;
+
     /// <summary>Whether a level is being recorded now.</summary>
     public bool Recording => _take is not null;
 
@@ -61,6 +64,9 @@ public sealed class ReplayRecorder : EngineSystem
         ArgumentNullException.ThrowIfNull(engine);
         return engine.GetOrAddSystem(static e => new ReplayRecorder(e));
     }
+
+    /// <summary>Forgets the level being recorded: nothing of it is kept, until the next spawn starts a recording.</summary>
+    public void DropTake() => _take = null;
 
     public override void OnUpdate(float deltaTime)
     {
@@ -129,9 +135,8 @@ public sealed class ReplayRecorder : EngineSystem
         var file = catalogue.levels[index];
         try
         {
-            var hash = ReplayLevel.HashOf(resources, file);
             var screen = _engine.Input.ScreenSize;
-            return new ReplayTake(new ReplayLevel(index + 1, file, hash), _seed, new ReplayScreen(screen.X, screen.Y), _engine.Time.unscaledDeltaTime);
+            return new ReplayTake(ReplayLevel.Of(resources, index + 1, file), _seed, new ReplayScreen(screen.X, screen.Y), _engine.Time.unscaledDeltaTime);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
