@@ -132,11 +132,13 @@ public sealed class PickerReplay : EngineSystem
             _engine.Log.Info($"Replay of level {playback.Replay.Level.Number} ended {verdict.Outcome} at frame {verdict.Frame}, recorded {playback.Replay.Verdict.Outcome} at frame {playback.Replay.Verdict.Frame}");
         }
         Release(playback);
-        // The level holds its last frame under the offer; the win panels it would show wait with it.
+        // The level holds its last frame under the offer; the win panels it would show wait with it, and the
+        // input the win blocked opens for the offer.
         if (GameController.Instance is { } game)
         {
             game.pause = true;
         }
+        UIController.Instance?.BlockInput(false);
         CloseOverlay();
         _overlay = Offer();
     }
@@ -167,7 +169,6 @@ public sealed class PickerReplay : EngineSystem
     private void Back()
     {
         EndLevel();
-        UIController.Instance?.OnClickBack();
         if (_picker is { } picker && _replay is { } replay)
         {
             picker.gameObject.SetActive(true);
@@ -175,18 +176,15 @@ public sealed class PickerReplay : EngineSystem
         }
     }
 
-    // The replayed level's own end (the win mark and panels still pending) goes with the overlay.
+    // The replayed level goes as the back button takes a level away, its win (the mark, the panels still pending) with it.
     private void EndLevel()
     {
         CloseOverlay();
         if (GameController.Instance is { } game)
         {
             _engine.Tweens.Kill(game.transform);
-            game.pause = false;
         }
-        var ui = UIController.Instance;
-        ui?.BlockInput(false);
-        ui?.ShowResult(false, true);
+        UIController.Instance?.OnClickBack();
     }
 
     private void CloseOverlay()
@@ -203,7 +201,6 @@ public sealed class PickerReplay : EngineSystem
     {
         var strip = EditorWidgets.Span(CanvasOf(picker), OverlayName, Vector2.UnitY, Vector2.One, new Vector2(0f, 150f), new Vector2(0f, -170f), new Vector2(0.5f, 1f));
         var face = strip.gameObject.AddComponent<UiImage>();
-        face.sprite = "shape:rect";
         face.color = EditorWidgets.Rgb(0x2D3142, 0.8f);
         face.raycastTarget = false;
         Label(strip.transform, "Replay playing", 52f, Vector2.Zero, Vector2.One, Vector2.Zero, White);
@@ -215,7 +212,6 @@ public sealed class PickerReplay : EngineSystem
     {
         var veil = EditorWidgets.Span(CanvasOf(_picker!), OverlayName, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f));
         var shade = veil.gameObject.AddComponent<UiImage>();
-        shade.sprite = "shape:rect";
         shade.color = EditorWidgets.Rgb(0x000000, 0.35f);
         var card = EditorWidgets.Span(veil.transform, "Card", new Vector2(0.5f), new Vector2(0.5f), new Vector2(760f, 620f), Vector2.Zero, new Vector2(0.5f));
         var face = card.gameObject.AddComponent<UiImage>();

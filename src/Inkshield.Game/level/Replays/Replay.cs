@@ -49,6 +49,12 @@ public sealed record Replay
     /// <summary>How the attempt ended.</summary>
     public required ReplayVerdict Verdict { get; init; }
 
+    /// <summary>
+    /// How many of the finger's presses began on the interface (a button: restart, hint, skip) rather than in the
+    /// level; null in a file from before they were counted. Played again, such a press presses its button again.
+    /// </summary>
+    public int? ButtonPresses { get; init; }
+
     /// <summary>Frames from the spawn's to the verdict's, both counted.</summary>
     [JsonIgnore]
     public int FrameCount => FrameSeconds.Sum(run => run.Frames);

@@ -102,6 +102,10 @@ public static class ReplayFile
         {
             return "the attempt is counted from 1";
         }
+        if (replay.ButtonPresses < 0)
+        {
+            return "the button presses are counted from 0";
+        }
         if (replay.FrameSeconds is null || replay.FrameSeconds.Count == 0 || replay.FrameSeconds.Any(run => run is null || run.Frames < 1 || !InRange(run.Seconds, 0f, MaxFrameSeconds)))
         {
             return $"every run of frames needs at least 1 frame of 0 to {MaxFrameSeconds} s";

@@ -38,6 +38,8 @@ public sealed class ReplayPlayback : IDisposable
         _touches = replay.Touches.Where(touch => touch.Frame > 0).ToLookup(touch => touch.Frame);
         _recorder = ReplayRecorder.For(engine);
         _recorder.KeepFiles = false;
+        // A level recorded before (in a game that goes on) is not the spawn this playback waits for.
+        _recorder.DropTake();
         _onAttempt = attempt =>
         {
             if (attempt.Attempt == replay.Attempt && Frame > 0)

@@ -5,6 +5,7 @@ using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
+using Inkshield.Engine.UI;
 using Inkshield.Game.core;
 
 namespace Inkshield.Game.level.Replays;
@@ -87,7 +88,8 @@ public sealed class ReplayRecorder : EngineSystem
             _take = null;
             return;
         }
-        _take.AddFrame(_engine.Time.unscaledDeltaTime, ReadTouch());
+        var touch = ReadTouch();
+        _take.AddFrame(_engine.Time.unscaledDeltaTime, touch, touch is { Phase: ReplayTouch.Down } && OnInterface());
     }
 
     public override void OnLateUpdate(float deltaTime)
@@ -173,6 +175,9 @@ public sealed class ReplayRecorder : EngineSystem
         }
         return new ReplayTouch(0, phase, [touch.position.X, touch.position.Y], [world.X, world.Y]);
     }
+
+    // Whether the first finger is over a widget that takes taps (a button of the play screen or a popup).
+    private bool OnInterface() => _engine.Input.touchCount > 0 && UiSystem.For(_engine).IsPointerOverUi(_engine.Input.GetTouch(0).position);
 
     // Judged as the verifier judges a run: a win, or a protected character's death, or the countdown's failed judgement.
     private static string? Verdict(ReplayTake take)

@@ -5,9 +5,10 @@ namespace Inkshield.Game.level.Replays;
 
 /// <summary>
 /// The recorded wins the level picker can show again: of each level, the best win recorded on the level's file as
-/// it is now and with the game's seed (a replay of another file or seed would not play as it went). Best is the
-/// least ink, the winning stroke's drawn length, since the stars are counted from the ink left; then the earliest
-/// win frame.
+/// it is now and with the game's seed (a replay of another file or seed would not play as it went), in which the
+/// finger pressed no button (played again, the press would press the button again: a hint for a key, a skip for an
+/// ad). Best is the least ink, the winning stroke's drawn length, since the stars are counted from the ink left;
+/// then the earliest win frame.
 /// </summary>
 public sealed class ReplayShelf
 {
@@ -34,9 +35,9 @@ public sealed class ReplayShelf
         return Of(replays, seed);
     }
 
-    /// <summary>A shelf of <paramref name="replays"/> (their wins with <paramref name="seed"/>).</summary>
+    /// <summary>A shelf of <paramref name="replays"/> (their wins with <paramref name="seed"/> and no button pressed).</summary>
     public static ReplayShelf Of(IEnumerable<Replay> replays, int seed) =>
-        new(replays.Where(replay => replay.Verdict.Outcome == ReplayVerdict.Won && replay.Seed == seed).ToList());
+        new(replays.Where(replay => replay is { Verdict.Outcome: ReplayVerdict.Won, ButtonPresses: 0 } && replay.Seed == seed).ToList());
 
     /// <summary>The best win of <paramref name="level"/> (its number, file and the file's hash as now), or null when none was recorded.</summary>
     public Replay? BestOf(ReplayLevel level) =>

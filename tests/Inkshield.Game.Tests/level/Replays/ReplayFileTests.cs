@@ -50,6 +50,7 @@ public sealed class ReplayFileTests
         { "an unknown phase", Edit("\"phase\":\"move\"", "\"phase\":\"swipe\""), "a.json: frame 11: unknown touch phase 'swipe'" },
         { "a short point", Edit("[520.5,900]", "[520.5]"), "a.json: frame 11: a touch's screen and world positions are two finite numbers each" },
         { "an unknown outcome", Edit("\"outcome\":\"won\"", "\"outcome\":\"draw\""), "a.json: the verdict needs an outcome ('won' or 'lost') and a state hash of 16 hex digits" },
+        { "negative button presses", Edit("\"buttonPresses\":null", "\"buttonPresses\":-1"), "a.json: the button presses are counted from 0" },
         { "a verdict before the end", Edit("\"frame\":40,\"stateHash\"", "\"frame\":39,\"stateHash\""), "a.json: the verdict's frame 39 is not the last of the 41 frames" },
     };
 
