@@ -196,14 +196,15 @@ public sealed class PickerReplay : EngineSystem
         }
     }
 
-    // A strip along the top while the replay plays; it takes no taps (the pointer is held, a tap stops the replay).
+    // A strip low on the screen, over the ground and above the banner ad, while the replay plays; it takes no taps
+    // (the pointer is held, a tap stops the replay).
     private static GameObject Banner(UILevelPickup picker)
     {
-        var strip = EditorWidgets.Span(CanvasOf(picker), OverlayName, Vector2.UnitY, Vector2.One, new Vector2(0f, 150f), new Vector2(0f, -170f), new Vector2(0.5f, 1f));
+        var strip = EditorWidgets.Span(CanvasOf(picker), OverlayName, Vector2.Zero, Vector2.UnitX, new Vector2(0f, 110f), new Vector2(0f, 200f), new Vector2(0.5f, 0f));
         var face = strip.gameObject.AddComponent<UiImage>();
         face.color = EditorWidgets.Rgb(0x2D3142, 0.8f);
         face.raycastTarget = false;
-        Label(strip.transform, "Replay playing", 52f, Vector2.Zero, Vector2.One, Vector2.Zero, White);
+        Label(strip.transform, "Replay playing", 48f, Vector2.Zero, Vector2.One, Vector2.Zero, White);
         return strip.gameObject;
     }
 

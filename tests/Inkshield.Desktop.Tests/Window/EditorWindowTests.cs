@@ -40,14 +40,7 @@ public sealed class EditorWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Open();
         var (exit, output) = WindowSessionProcess.Run(display.Name, BuildVerifySavePlay, Data);
-        // Kept before the verdict: the pictures of a failed walk show where it went wrong.
-        if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } keep && Directory.Exists(PicturesOf(Data)))
-        {
-            foreach (var picture in Directory.GetFiles(PicturesOf(Data)))
-            {
-                File.Copy(picture, Path.Combine(keep, Path.GetFileName(picture)), overwrite: true);
-            }
-        }
+        KeepPictures(Data);
         Assert.True(exit == 0, $"the editor session failed ({exit}):{Environment.NewLine}{output}");
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(Data, PlayerLevels.FolderName), "*" + PlayerLevels.Extension));
         var document = LevelDocument.Load(saved);
@@ -58,6 +51,21 @@ public sealed class EditorWindowTests : IDisposable
     }
 
     private static string PicturesOf(string data) => Path.Combine(data, "..", "pictures");
+
+    /// <summary>
+    /// Copies the pictures a session kept (<see cref="Keep"/>) into the folder the environment names, if it names one;
+    /// called before the session's verdict, so the pictures of a failed walk show where it went wrong.
+    /// </summary>
+    internal static void KeepPictures(string data)
+    {
+        if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } keep && Directory.Exists(PicturesOf(data)))
+        {
+            foreach (var picture in Directory.GetFiles(PicturesOf(data)))
+            {
+                File.Copy(picture, Path.Combine(keep, Path.GetFileName(picture)), overwrite: true);
+            }
+        }
+    }
 
     // The window session, in a process of its own.
     private static void BuildVerifySavePlay(string data)
@@ -234,7 +242,8 @@ public sealed class EditorWindowTests : IDisposable
         yield return Until("the win", () => won, TimeSpan.FromSeconds(30));
     }
 
-    private static void Keep(ImageResult shot, string data, string name)
+    /// <summary>Keeps <paramref name="shot"/> as <paramref name="name"/> among the session's pictures.</summary>
+    internal static void Keep(ImageResult shot, string data, string name)
     {
         var rgba = new byte[shot.Width * shot.Height * 4];
         for (var i = 0; i < shot.Width * shot.Height; i++)
