@@ -95,6 +95,9 @@ public sealed class LevelEditorScreen : Behaviour
     /// <summary>The scene's cameras (world and window positions).</summary>
     public EditorCameras Cameras => _cameras!;
 
+    /// <summary>What the finger does on the scene, the selection's handles with it.</summary>
+    public EditorTools Tools => _tools!;
+
     /// <summary>The verify popup's work.</summary>
     public EditorVerifier Verifier => _verifier!;
 
