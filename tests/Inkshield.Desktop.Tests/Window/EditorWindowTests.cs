@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Numerics;
-using Inkshield.Engine.Platform;
 using Inkshield.Engine.MonoGame.Input;
+using Inkshield.Engine.Platform;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
