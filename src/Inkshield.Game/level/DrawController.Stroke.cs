@@ -22,6 +22,13 @@ public sealed partial class DrawController
     private const int PointsPerCircle = 8;
     private const float AcceptedEdgeRadius = 0.2f;
 
+    /// <summary>
+    /// How far the accepted line's collision shape may stray from the drawn points: a tenth of its radius, too little
+    /// to see or feel, and it turns hundreds of short segments into a few long ones (each resting segment costs the
+    /// simulation's continuous collision a contact of its own).
+    /// </summary>
+    private const float AcceptedLineTolerance = 0.02f;
+
     [NonSerialized]
     private Vector2 _finger;
 
@@ -85,6 +92,7 @@ public sealed partial class DrawController
         AddCircle(m_Points[0]);
         AddCircle(m_Points[^1]);
         edgeCollider2D.edgeRadius = AcceptedEdgeRadius;
+        edgeCollider2D.simplifyTolerance = AcceptedLineTolerance;
         drawed = true;
         transform.rotation = Quaternion.Identity;
         transform.position = Vector3.Zero;

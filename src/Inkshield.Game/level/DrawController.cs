@@ -184,6 +184,8 @@ public sealed partial class DrawController : Singleton<DrawController>
         Ink = 1f;
         SetPointCount(0);
         m_Points.Clear();
+        // A new stroke collides point by point while it is drawn, so each new point only adds a segment.
+        edgeCollider2D.simplifyTolerance = 0f;
         edgeCollider2D.points = [Vector2.Zero, Vector2.Zero];
         rigidbody2D.bodyType = RigidbodyType2D.Static;
         // The last line fell where it fell: the next level must not start from that pose.
