@@ -30,8 +30,9 @@ public sealed class PickerReplay : EngineSystem
     private readonly Inkshield.Engine.Engine _engine;
     private ReplayPlayback? _playback;
     private Replay? _replay;
-    private UILevelPickup? _picker;
+    private GameObject? _picker;
     private Action? _play;
+    private Action? _back;
     private GameObject? _overlay;
     private int _pressesBefore;
 
@@ -54,14 +55,17 @@ public sealed class PickerReplay : EngineSystem
     public ReplayVerdict? LastVerdict { get; private set; }
 
     /// <summary>
-    /// Plays <paramref name="replay"/> from <paramref name="picker"/>; <paramref name="play"/> starts the level as its
-    /// tile does, for the offer's Play. A replay whose level changed since it was recorded is not played (logged).
+    /// Plays <paramref name="replay"/> from the level picker <paramref name="picker"/>, hidden meanwhile;
+    /// <paramref name="play"/> starts the level as its tile or row does, for the offer's Play, and
+    /// <paramref name="back"/> shows the picker's page of the level again, for its Back. A replay whose level changed
+    /// since it was recorded is not played (logged).
     /// </summary>
-    public void Watch(Replay replay, UILevelPickup picker, Action play)
+    public void Watch(Replay replay, GameObject picker, Action play, Action back)
     {
         ArgumentNullException.ThrowIfNull(replay);
         ArgumentNullException.ThrowIfNull(picker);
         ArgumentNullException.ThrowIfNull(play);
+        ArgumentNullException.ThrowIfNull(back);
         if (_playback is not null)
         {
             return;
@@ -70,9 +74,10 @@ public sealed class PickerReplay : EngineSystem
         _replay = replay;
         _picker = picker;
         _play = play;
+        _back = back;
         LastVerdict = null;
         SoundController.Instance?.OnClickButton();
-        picker.gameObject.SetActive(false);
+        picker.SetActive(false);
         UIController.Instance?.ActiveHome(false);
         try
         {
@@ -159,20 +164,20 @@ public sealed class PickerReplay : EngineSystem
 
     private void Again()
     {
-        if (_replay is { } replay && _picker is { } picker && _play is { } play)
+        if (_replay is { } replay && _picker is { } picker && _play is { } play && _back is { } back)
         {
             EndLevel();
-            Watch(replay, picker, play);
+            Watch(replay, picker, play, back);
         }
     }
 
     private void Back()
     {
         EndLevel();
-        if (_picker is { } picker && _replay is { } replay)
+        if (_picker is { } picker)
         {
-            picker.gameObject.SetActive(true);
-            picker.GoToLevel((replay.Level.Number - 1) / UILevelPickup.LevelsPerPage);
+            picker.SetActive(true);
+            _back?.Invoke();
         }
     }
 
@@ -198,7 +203,7 @@ public sealed class PickerReplay : EngineSystem
 
     // A strip low on the screen, over the ground and above the banner ad, while the replay plays; it takes no taps
     // (the pointer is held, a tap stops the replay).
-    private static GameObject Banner(UILevelPickup picker)
+    private static GameObject Banner(GameObject picker)
     {
         var strip = EditorWidgets.Span(CanvasOf(picker), OverlayName, Vector2.Zero, Vector2.UnitX, new Vector2(0f, 110f), new Vector2(0f, 200f), new Vector2(0.5f, 0f));
         var face = strip.gameObject.AddComponent<UiImage>();
@@ -244,5 +249,5 @@ public sealed class PickerReplay : EngineSystem
         LocalizedText.Show(text, term);
     }
 
-    private static Transform CanvasOf(UILevelPickup picker) => picker.transform.parent ?? picker.transform;
+    private static Transform CanvasOf(GameObject picker) => picker.transform.parent ?? picker.transform;
 }

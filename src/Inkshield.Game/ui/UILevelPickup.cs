@@ -179,7 +179,7 @@ public sealed class UILevelPickup : Behaviour
             UiRect.Of(item.gameObject).anchoredPosition = new Vector2(x, -row * levelCell.Y);
             lvUIList.Add(item);
         }
-        var shelf = ReplayShelfNow();
+        var shelf = ReplayShelf.Of(Engine);
         for (var k = 0; k < lvUIList.Count; k++)
         {
             var item = lvUIList[k];
@@ -189,12 +189,6 @@ public sealed class UILevelPickup : Behaviour
         }
     }
 
-    // The recorded wins, read again at each filling: a win just played shows on the page it belongs to.
-    private ReplayShelf ReplayShelfNow()
-    {
-        var recorder = ReplayRecorder.For(Engine);
-        return ReplayShelf.Read(recorder.Store, recorder.Seed, Engine.Log);
-    }
 
     // The tile's way to its level's best recorded win; null for a level not won, or won only on an older version of its file.
     private Action? BestReplayOf(ReplayShelf shelf, LevelUIItem item)
@@ -214,7 +208,9 @@ public sealed class UILevelPickup : Behaviour
         {
             return null;
         }
-        return shelf.BestOf(level) is { } best ? () => PickerReplay.For(Engine).Watch(best, this, item.PlayThisLevel) : null;
+        return shelf.BestOf(level) is { } best
+            ? () => PickerReplay.For(Engine).Watch(best, gameObject, item.PlayThisLevel, () => GoToLevel(item.thisLevel / LevelsPerPage))
+            : null;
     }
 
     /// <summary>A phase button's press: shows that phase's levels.</summary>

@@ -2,6 +2,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
+using Inkshield.Game.level.Editing;
 using Inkshield.Game.level.Replays;
 using Inkshield.Game.ui;
 
@@ -95,6 +96,43 @@ public sealed class PickerReplayTests
         Assert.Empty(scene.Exceptions);
     }
 
+    [Fact]
+    public void A_players_level_won_from_my_levels_replays_from_its_row_until_its_file_changes()
+    {
+        using var scene = new HomeScene();
+        var levels = Directory.CreateDirectory(scene.Runtime.Data.PathOf(PlayerLevels.FolderName)).FullName;
+        var mine = Path.Combine(levels, "mine.json");
+        File.Copy(Inkshield.Engine.Resources.AppResources.Locate(null).PathOf("levels/level1.json"), mine);
+        var page = OpenMyLevels(scene);
+        Assert.False(page.rows[0].btnReplay!.gameObject.activeSelf);
+        Replay? won = null;
+        ReplayRecorder.For(scene.Engine).AttemptEnded += replay => won ??= replay;
+        scene.Tap(page.rows[0].gameObject);
+        Assert.True(scene.StepUntil(() => EngineObject.IsAlive(LevelManager.Instance.curLevel), 200), "the player's level never spawned");
+        scene.Step(5);
+        DrawSolution(scene);
+        Assert.True(scene.StepUntil(() => won is not null, 600), "the player's level was not decided");
+        Assert.Equal((ReplayLevel.PlayersNumber, "mine.json", ReplayVerdict.Won), (won!.Level.Number, won.Level.File, won.Verdict.Outcome));
+        ReplayRecorder.For(scene.Engine).Store!.Flush();
+
+        scene.Restart();
+        page = OpenMyLevels(scene);
+        Assert.True(page.rows[0].btnReplay!.gameObject.activeInHierarchy);
+        scene.Tap(page.rows[0].btnReplay!.gameObject);
+        var replay = PickerReplay.For(scene.Engine);
+        Assert.True(scene.StepUntil(() => replay.Offering, won.FrameCount + 200), "the replay never ended");
+        Assert.Equal(won.Verdict, replay.LastVerdict);
+        scene.Step(2);
+        scene.Tap(scene.Find("Replay back"));
+        Assert.True(page.page!.activeInHierarchy);
+
+        // Changed since, the level plays differently: no replay of it is offered.
+        File.AppendAllText(mine, "\n");
+        page.Refresh();
+        Assert.False(page.rows[0].btnReplay!.gameObject.activeSelf);
+        Assert.Empty(scene.Exceptions);
+    }
+
     // Level 1 played from its tile with its solution until the win's replay is recorded.
     private static Replay WinLevelOne(HomeScene scene)
     {
@@ -106,15 +144,28 @@ public sealed class PickerReplayTests
         var levels = LevelManager.Instance;
         Assert.True(scene.StepUntil(() => levels.curLevel is not null, 200), "level 1 never spawned");
         scene.Step(5);
-        foreach (var _ in new PlayDriver(scene.Engine, TimeProvider.System).Draw(levels.curLevel!.GetComponent<LevelSolution>()!.Stroke))
-        {
-            scene.Step();
-        }
+        DrawSolution(scene);
         Assert.True(scene.StepUntil(() => won is not null, 600), "level 1 was not decided");
         Assert.Equal(ReplayVerdict.Won, won!.Verdict.Outcome);
         Assert.Equal(0, won.ButtonPresses);
         ReplayRecorder.For(scene.Engine).Store!.Flush();
         return won;
+    }
+
+    private static void DrawSolution(HomeScene scene)
+    {
+        foreach (var _ in new PlayDriver(scene.Engine, TimeProvider.System).Draw(LevelManager.Instance.curLevel!.GetComponent<LevelSolution>()!.Stroke))
+        {
+            scene.Step();
+        }
+    }
+
+    private static MyLevelsPage OpenMyLevels(HomeScene scene)
+    {
+        _ = UserDatas.Instance.LevelUnlocks;
+        scene.Tap(scene.Find("HomePanel", "Levels"));
+        scene.Tap(scene.Find("PhasePage", "MyLevels"));
+        return scene.Find("LevelPicker").GetComponent<MyLevelsPage>()!;
     }
 
     private static UILevelPickup OpenLevelPage(HomeScene scene)

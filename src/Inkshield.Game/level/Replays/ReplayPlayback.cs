@@ -1,5 +1,8 @@
+using Inkshield.Engine.Content;
 using Inkshield.Engine.Input;
 using Inkshield.Engine.Resources;
+using Inkshield.Engine.Storage;
+using Inkshield.Game.level.Editing;
 
 namespace Inkshield.Game.level.Replays;
 
@@ -34,7 +37,11 @@ public sealed class ReplayPlayback : IDisposable
         ArgumentNullException.ThrowIfNull(replay);
         _engine = engine;
         Replay = replay;
-        CheckLevel(replay, name, engine.RequireService<AppResources>());
+        var players = replay.Level.IsPlayers ? PlayersLevel(engine, replay, name) : null;
+        if (players is null)
+        {
+            CheckLevel(replay, name, engine.RequireService<AppResources>());
+        }
         _touches = replay.Touches.Where(touch => touch.Frame > 0).ToLookup(touch => touch.Frame);
         _recorder = ReplayRecorder.For(engine);
         _recorder.KeepFiles = false;
@@ -48,7 +55,20 @@ public sealed class ReplayPlayback : IDisposable
             }
         };
         _recorder.AttemptEnded += _onAttempt;
-        LevelOpener.Request(engine, replay.Level.Number);
+        if (players is null)
+        {
+            LevelOpener.Request(engine, replay.Level.Number);
+            return;
+        }
+        try
+        {
+            LevelOpener.RequestPlayer(engine, players);
+        }
+        catch (ContentException problem)
+        {
+            Dispose();
+            throw new ReplayFileException($"{name}: {problem.Message}");
+        }
     }
 
     /// <summary>The replay played.</summary>
@@ -118,6 +138,29 @@ public sealed class ReplayPlayback : IDisposable
                 input.Press(0, at);
                 break;
         }
+    }
+
+    // The player's level of the data folder the replay was recorded on, if it is still the file recorded.
+    private static PlayerLevelEntry PlayersLevel(Inkshield.Engine.Engine engine, Replay replay, string name)
+    {
+        var file = replay.Level.File;
+        if (engine.GetService<DataDirectory>() is not { } data)
+        {
+            throw new ReplayFileException($"{name}: the player's level {file} plays only in the game whose data folder has it");
+        }
+        var entry = new PlayerLevels(data.Path, new TemplateLibrary(engine.RequireService<AppResources>())).List().FirstOrDefault(level => level.FileName == file);
+        string? hash = null;
+        try
+        {
+            hash = entry is null ? null : ReplayLevel.HashOfFile(entry.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFileException($"{name}: the player's level {file} cannot be read: {e.Message}");
+        }
+        return entry is { Playable: true } && hash == replay.Level.Sha256
+            ? entry
+            : throw new ReplayFileException($"{name}: the player's level {file} is gone or has changed since the replay was recorded; the replay cannot be played");
     }
 
     private static void CheckLevel(Replay replay, string name, AppResources resources)

@@ -125,19 +125,26 @@ public sealed class ReplayRecorder : EngineSystem
         _observer = observer;
     }
 
-    // The level just spawned, hashed as its file is now; null (nothing recorded) for a level that came from no catalogue file.
+    // The level just spawned, hashed as its file is now (a player's as it was loaded); null (nothing recorded) for a
+    // level that came from no file as it is (one being edited).
     private ReplayTake? StartTake()
     {
         var levels = LevelManager.Instance;
         var index = levels.indexLevel;
-        if (levels.outsideLevel is not null || levels.catalogue is not { } catalogue || index < 0 || index >= catalogue.levels.Count || _engine.GetService<AppResources>() is not { } resources)
+        var screen = _engine.Input.ScreenSize;
+        if (levels.outsideLevel is { } outside)
+        {
+            return outside.FileSha256 is { } sha
+                ? new ReplayTake(new ReplayLevel(ReplayLevel.PlayersNumber, outside.StarKey, sha), _seed, new ReplayScreen(screen.X, screen.Y), _engine.Time.unscaledDeltaTime)
+                : null;
+        }
+        if (levels.catalogue is not { } catalogue || index < 0 || index >= catalogue.levels.Count || _engine.GetService<AppResources>() is not { } resources)
         {
             return null;
         }
         var file = catalogue.levels[index];
         try
         {
-            var screen = _engine.Input.ScreenSize;
             return new ReplayTake(ReplayLevel.Of(resources, index + 1, file), _seed, new ReplayScreen(screen.X, screen.Y), _engine.Time.unscaledDeltaTime);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

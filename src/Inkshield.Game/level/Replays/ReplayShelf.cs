@@ -35,6 +35,14 @@ public sealed class ReplayShelf
         return Of(replays, seed);
     }
 
+    /// <summary>The wins recorded by <paramref name="engine"/>'s recorder in its store, read now: a win just played is on it.</summary>
+    public static ReplayShelf Of(Inkshield.Engine.Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var recorder = ReplayRecorder.For(engine);
+        return Read(recorder.Store, recorder.Seed, engine.Log);
+    }
+
     /// <summary>A shelf of <paramref name="replays"/> (their wins with <paramref name="seed"/> and no button pressed).</summary>
     public static ReplayShelf Of(IEnumerable<Replay> replays, int seed) =>
         new(replays.Where(replay => replay is { Verdict.Outcome: ReplayVerdict.Won, ButtonPresses: 0 } && replay.Seed == seed).ToList());
