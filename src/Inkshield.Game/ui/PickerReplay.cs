@@ -35,6 +35,7 @@ public sealed class PickerReplay : EngineSystem
     private Action? _back;
     private GameObject? _overlay;
     private int _pressesBefore;
+    private bool _broken;
 
     private PickerReplay(Inkshield.Engine.Engine engine) => _engine = engine;
 
@@ -90,6 +91,7 @@ public sealed class PickerReplay : EngineSystem
             return;
         }
         _pressesBefore = _engine.Input.HeldPresses;
+        _broken = false;
         _engine.Input.PointerHeld = true;
         _engine.FrameLength = NextFrame;
         _overlay = Banner(picker);
@@ -97,7 +99,7 @@ public sealed class PickerReplay : EngineSystem
 
     public override void OnLateUpdate(float deltaTime)
     {
-        if (_playback is { } playback && (playback.Done || _engine.Input.HeldPresses != _pressesBefore))
+        if (_playback is { } playback && (playback.Done || _broken || _engine.Input.HeldPresses != _pressesBefore))
         {
             Stop(playback);
         }
@@ -113,7 +115,7 @@ public sealed class PickerReplay : EngineSystem
 
     private float NextFrame(float realSeconds)
     {
-        if (_playback is not { Done: false } playback)
+        if (_playback is not { Done: false } playback || _broken)
         {
             return realSeconds;
         }
@@ -123,8 +125,9 @@ public sealed class PickerReplay : EngineSystem
         }
         catch (InvalidOperationException problem)
         {
+            // The level did not spawn: the offer comes at the end of this frame, with no verdict.
             _engine.Log.Info($"Replay stopped: {problem.Message}");
-            Release(playback);
+            _broken = true;
             return realSeconds;
         }
     }
