@@ -76,6 +76,9 @@ public sealed class MyLevelsPage : Behaviour
         ShowNewLevel();
     }
 
+    // The picker opens on its phase page each time, as it does from the level page: a level played from here left this page up.
+    protected override void OnEnable() => page?.SetActive(false);
+
     /// <summary>Shows the page, its rows read afresh from the levels folder.</summary>
     public void Open()
     {
