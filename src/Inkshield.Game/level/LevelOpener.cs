@@ -1,11 +1,11 @@
 using Inkshield.Engine.Content;
 using Inkshield.Engine.Storage;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level.Editing;
 using Inkshield.Game.level.Replays;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -14,7 +14,7 @@ public static class LevelOpener
 {
     /// <summary>
     /// Plays the player's level <paramref name="level"/> in place of the catalogue's, as a level button starts one:
-    /// loaded (and checked) from its file now, hashed as loaded, on the play screen.
+    /// loaded (and checked) from its file now, hashed as loaded, on the play screen (the caller takes its own screen away).
     /// </summary>
     /// <exception cref="ContentException">The file is refused now, or did not load; the message says why.</exception>
     public static void RequestPlayer(Inkshield.Engine.Engine engine, PlayerLevelEntry level)
@@ -33,10 +33,8 @@ public static class LevelOpener
         var template = OutsideLevel.Load(engine, level.Path);
         var sound = SoundController.Instance;
         sound?.OnClickButton();
-        var ui = UIController.Instance;
-        ui?.ActiveHome(false);
         LevelManager.Instance.SpawnOutside(new OutsidePlay(template, level.Name, level.FileName, hash));
-        ui?.ShowMain();
+        SceneRoles.Find<IPlayScreen>(engine)?.ShowMain();
         DrawController.Instance?.Reset();
         if (GameController.Instance is { } game)
         {
@@ -59,7 +57,7 @@ public static class LevelOpener
         }
         PrefKeys.level.Set(engine.RequireService<PreferenceStore>(), number - 1);
         UserDatas.Instance?.SetStatusLevelUnlock(number);
-        if (engine.Scene.FindObjectOfType<HomeUI>() is { } home)
+        if (engine.Scene.FindObjectOfType<IHomeScreen>() is { } home)
         {
             home.StartGame();
         }
@@ -71,7 +69,7 @@ public static class LevelOpener
                 game.pause = false;
             }
             levels.SpawnLevel();
-            UIController.Instance?.ShowMain();
+            SceneRoles.Find<IPlayScreen>(engine)?.ShowMain();
         }
     }
 }

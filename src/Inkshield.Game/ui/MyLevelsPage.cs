@@ -135,6 +135,7 @@ public sealed class MyLevelsPage : Behaviour
         ArgumentNullException.ThrowIfNull(level);
         try
         {
+            UIController.Instance?.ActiveHome(false);
             LevelOpener.RequestPlayer(Engine, level);
             return true;
         }
