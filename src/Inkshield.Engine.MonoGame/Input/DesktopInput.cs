@@ -29,6 +29,7 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
     private KeyboardState _previousKeys;
     private bool _mouseDown;
     private bool _touchDown;
+    private int? _wheel;
     private int _touchId = -1;
 
     /// <summary>Raised when F11 or Alt+Enter is pressed.</summary>
@@ -119,6 +120,7 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
         var pressedHere = heard && _buttonEvents[^1] is { Pressed: true } last && last.X == mouse.X && last.Y == mouse.Y;
         _buttonEvents.Clear();
         var raw = new NVector2(mouse.X, windowHeight - mouse.Y);
+        PollWheel(engine, mouse.ScrollWheelValue, raw);
         if (mouse.LeftButton == ButtonState.Pressed && !pressedHere)
         {
             if (!_mouseDown)
@@ -134,6 +136,17 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
             engine.Input.Release(Finger, raw);
             _mouseDown = false;
         }
+    }
+
+    // The wheel's value counts from wherever it stood when the window opened, 120 to a notch.
+    private void PollWheel(Engine engine, int value, NVector2 at)
+    {
+        const float Notch = 120f;
+        if (_wheel is { } before && value != before)
+        {
+            engine.Input.Scroll(at, (value - before) / Notch);
+        }
+        _wheel = value;
     }
 
     private void PollKeys(Engine engine)

@@ -18,6 +18,9 @@ public sealed class ScreensTour
     /// <summary>Frames a screen gets to finish its opening animation before its picture.</summary>
     public const int SettleFrames = 40;
 
+    // A quarter of the loading bar: past the place the window test looks for its fill.
+    private const float LoadingPictureFill = 0.25f;
+
     // Frames the app-open ad gets to show after the loading screen (it may not come at all).
     private const int AppOpenFrames = 90;
 
@@ -56,11 +59,16 @@ public sealed class ScreensTour
 
     private IEnumerable<PlayStep> Loading()
     {
-        foreach (var step in PlayDriver.Frames(SettleFrames).Append(PlayStep.Shows("loading")))
+        var loading = Inkshield.Game.services.LoadingManager.Instant;
+        // The bar fills on the frames' time from when the services start, which a loaded machine delays: the picture
+        // waits until it shows some fill.
+        var shown = PlayDriver.Frames(SettleFrames)
+            .Concat(_driver.WaitFor(() => loading?.loading is not { } bar || bar.normalizedValue >= LoadingPictureFill, "the loading bar to fill", ServiceWait))
+            .Append(PlayStep.Shows("loading"));
+        foreach (var step in shown)
         {
             yield return step;
         }
-        var loading = Inkshield.Game.services.LoadingManager.Instant;
         foreach (var step in _driver.WaitFor(() => loading?.loadingPopUp is not { activeInHierarchy: true }, "the loading screen to finish", ServiceWait))
         {
             yield return step;
