@@ -50,12 +50,7 @@ public class RestingContactsTests
     [Fact]
     public void Bullets_keep_continuous_collision_when_slow()
     {
-        AetherTunables.EnsureApplied();
-        var resting = new RestingContacts();
-        var world = new World(new AVector2(0f, -10f));
-        world.ContactManager.PostSolve = resting.Hook;
-        world.CreateRectangle(20f, 1f, 1f, new AVector2(0f, -0.5f));
-        var box = world.CreateRectangle(1f, 1f, 1f, new AVector2(0f, 0.5f), 0f, BodyType.Dynamic);
+        var (world, resting, box) = BoxOnGround();
         box.IsBullet = true;
         for (var i = 0; i < 3; i++)
         {
