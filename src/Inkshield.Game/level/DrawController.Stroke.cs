@@ -3,7 +3,7 @@ using Inkshield.Engine.Input;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.UI;
-using Inkshield.Game.ui;
+using Inkshield.Game.core;
 
 namespace Inkshield.Game.level;
 
@@ -108,7 +108,7 @@ public sealed partial class DrawController
             var countdown = CountDown.Instance;
             countdown.endGame = false;
             countdown.timer = level.maxTimeCount;
-            UIController.Instance.SetCounterText(level.maxTimeCount);
+            PlayScreen?.SetCounterText(level.maxTimeCount);
         }
     }
 
@@ -147,7 +147,7 @@ public sealed partial class DrawController
 
     protected override void FixedUpdate()
     {
-        if (!isDrawing || IsDuplicate || StrokeLocked() || UIController.Instance.NoInternetShowed() || pointCheck == null || pointCheck.rb == null)
+        if (!isDrawing || IsDuplicate || StrokeLocked() || SceneRoles.Find<IPausingPopups>(Engine)?.NoInternetShowed() == true || pointCheck == null || pointCheck.rb == null)
         {
             return;
         }

@@ -5,7 +5,6 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Game.actors;
 using Inkshield.Game.core;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -117,9 +116,11 @@ public sealed partial class DrawController : Singleton<DrawController>
         set
         {
             ink = value;
-            UIController.Instance.SetStarProgress(Math.Clamp(value, 0f, 1f));
+            PlayScreen?.SetStarProgress(Math.Clamp(value, 0f, 1f));
         }
     }
+
+    private IPlayScreen? PlayScreen => SceneRoles.Find<IPlayScreen>(Engine);
 
     protected override void Awake()
     {

@@ -1,6 +1,6 @@
 using Inkshield.Engine.Storage;
+using Inkshield.Game.core;
 using Inkshield.Game.data;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -21,7 +21,7 @@ public static class LevelOpener
         }
         PrefKeys.level.Set(engine.RequireService<PreferenceStore>(), number - 1);
         UserDatas.Instance?.SetStatusLevelUnlock(number);
-        if (engine.Scene.FindObjectOfType<HomeUI>() is { } home)
+        if (engine.Scene.FindObjectOfType<IHomeScreen>() is { } home)
         {
             home.StartGame();
         }
@@ -33,7 +33,7 @@ public static class LevelOpener
                 game.pause = false;
             }
             levels.SpawnLevel();
-            UIController.Instance?.ShowMain();
+            SceneRoles.Find<IPlayScreen>(engine)?.ShowMain();
         }
     }
 }

@@ -1,4 +1,5 @@
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.level.Solving;
 
@@ -13,6 +14,10 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class MachineHint : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<UIController> _screens = new();
+
     /// <summary>Hint line term while the search runs.</summary>
     public const string SearchingTerm = "Hint searching";
 
@@ -90,7 +95,7 @@ public sealed class MachineHint : Behaviour
         {
             return;
         }
-        var source = level.sourceFile.Length > 0 ? LevelSource.FromFile(level.sourceFile) : LevelSource.Catalogue(LevelManager.Instance.indexLevel + 1);
+        var source = level.sourceFile.Length > 0 ? LevelSource.FromFile(level.sourceFile) : LevelSource.Catalogue(_levels.Value.indexLevel + 1);
         var options = Options;
         _cancel = new CancellationTokenSource();
         var cancel = _cancel.Token;
@@ -130,7 +135,7 @@ public sealed class MachineHint : Behaviour
 
     private void ShowLine(string term)
     {
-        if (UIController.Instance?.lvDesText is { } line)
+        if (_screens.Value.lvDesText is { } line)
         {
             _levelLine ??= line.term;
             line.SetTerm(term);
@@ -139,7 +144,7 @@ public sealed class MachineHint : Behaviour
 
     private void RestoreLine()
     {
-        if (_levelLine is not null && UIController.Instance?.lvDesText is { } line)
+        if (_levelLine is not null && _screens.Value.lvDesText is { } line)
         {
             line.SetTerm(_levelLine);
         }

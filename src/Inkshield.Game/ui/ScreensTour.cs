@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.services;
 using static Inkshield.Game.ui.ScreenPaths;
@@ -15,6 +16,13 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class ScreensTour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<CountDown> _countDown = new();
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<UIController> _screens = new();
+
     /// <summary>Frames a screen gets to finish its opening animation before its picture.</summary>
     public const int SettleFrames = 40;
 
@@ -89,7 +97,7 @@ public sealed class ScreensTour
 
     // The home screen's picture waits for the logo's entrance to end, so the picture shows the whole logo.
     private IEnumerable<PlayStep> Home() =>
-        PlayDriver.WaitUntil(() => UIController.Instance?.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
+        PlayDriver.WaitUntil(() => _screens.Value.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
             .Concat(Settled("home"))
             .Concat(_driver.QuickTap("HomePanel/Settings"))
             .Concat(PlayDriver.WaitUntil(() => _driver.IsShown("SettingPopup/Panel"), "the settings to open after a quick tap"))
@@ -118,7 +126,7 @@ public sealed class ScreensTour
         }
         else
         {
-            UIController.Instance!.pickLevelPanel!.GetComponent<UILevelPickup>()!.GoToLevel(0);
+            _screens.Value.pickLevelPanel!.GetComponent<UILevelPickup>()!.GoToLevel(0);
             steps = Settled("level-picker-levels");
         }
         foreach (var step in steps)
@@ -158,7 +166,7 @@ public sealed class ScreensTour
 
     private IEnumerable<PlayStep> PopupsWithoutControls()
     {
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         ui.popupTips?.gameObject.SetActive(true);
         foreach (var step in Settled("tips").Concat(_driver.Tap("PopupTips/Panel/Ok")))
         {
@@ -193,8 +201,8 @@ public sealed class ScreensTour
     // countdown's judgement would; level 1 is lost by a death), retried by its button.
     private IEnumerable<PlayStep> PlayControlsOfLevelOne()
     {
-        var levels = LevelManager.Instance!;
-        var game = GameController.Instance!;
+        var levels = _levels.Value;
+        var game = _game.Value;
         var ads = Inkshield.Game.services.AdManager.Instant!;
         using var resets = new BusWatch(Inkshield.Game.core.ObserverKey.resetLevel);
         var hint = _driver.Tap(PlayButton)
@@ -226,7 +234,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         ui.BlockInput(true);
         ui.ShowResult(true, false);
         ui.ShowFailPanel();
@@ -245,7 +253,7 @@ public sealed class ScreensTour
     // fail panel by its controller).
     private IEnumerable<PlayStep> PlayLevelOne()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         var before = levels.curLevel;
         var again = _driver.Tap(PlayScreenBack)
             .Concat(PlayDriver.WaitUntil(() => _driver.IsShown(PlayButton), "home after the play screen's back"))
@@ -261,9 +269,9 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var game = GameController.Instance!;
-        var countDown = CountDown.Instance!;
-        var draw = DrawController.Instance!;
+        var game = _game.Value;
+        var countDown = _countDown.Value;
+        var draw = _draw.Value;
         var limit = (int)(level.maxTimeCount * 60) + Autoplay.ExtraFrames;
         foreach (var step in PlayDriver.WaitUntil(() => game.finish || game.isLose || (draw.drawed && countDown.endGame), "level 1 to be decided", limit))
         {
@@ -283,7 +291,7 @@ public sealed class ScreensTour
     // The panels after the win: the reward-skin popup, the star panel and the bone panel, then on to level 2.
     private IEnumerable<PlayStep> WinPanels()
     {
-        if (!GameController.Instance!.finish)
+        if (!_game.Value.finish)
         {
             yield break;
         }
@@ -291,7 +299,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         var rewardSkinSeen = false;
         if (_driver.IsShown(RewardSkinClose))
         {
@@ -308,7 +316,7 @@ public sealed class ScreensTour
             {
                 yield return step;
             }
-            GameController.Instance!.starCurrent = 2;
+            _game.Value.starCurrent = 2;
             ui.winPerfectPanel?.SetActive(false);
             ui.ShowWin();
         }
@@ -325,7 +333,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         foreach (var step in PlayDriver.WaitUntil(() => levels.indexLevel == 1 && levels.curLevel is { } next && EngineObject.IsAlive(next), "level 2 to spawn"))
         {
             yield return step;

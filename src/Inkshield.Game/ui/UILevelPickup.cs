@@ -5,6 +5,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 
@@ -16,6 +17,12 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class UILevelPickup : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UIController> _screens = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>Levels on a level page.</summary>
     public const int LevelsPerPage = ProgressRecord.LevelPerPhase;
 
@@ -115,7 +122,7 @@ public sealed class UILevelPickup : Behaviour
     /// <summary>Reads the level count and extends the stars-needed list to it.</summary>
     public void CheckListCount()
     {
-        levelCount = LevelManager.Instance.countLevel;
+        levelCount = _levels.Value.countLevel;
         while (phaseStarNeeds.Count < levelCount / 6)
         {
             phaseStarNeeds.Add(phaseStarNeeds.Count > 0 ? phaseStarNeeds[^1] + StarStep : 0);
@@ -125,7 +132,7 @@ public sealed class UILevelPickup : Behaviour
     /// <summary>Fills the phase page: every whole phase, then one coming-soon phase.</summary>
     public void UpdatePhaseUI()
     {
-        var store = UserDatas.Instance;
+        var store = _store.Value;
         if (IsAlive(starGotPerAll))
         {
             var numbers = Localization.For(Engine);
@@ -188,7 +195,7 @@ public sealed class UILevelPickup : Behaviour
     public void GoToLevel(int phaseIndex)
     {
         Engine.Log.Info("Phase Index: " + phaseIndex.ToString(CultureInfo.InvariantCulture));
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         phasePicker?.SetActive(false);
         levelPicker?.SetActive(true);
         UpdateUI(phaseIndex);
@@ -197,16 +204,16 @@ public sealed class UILevelPickup : Behaviour
     /// <summary>Back to the home screen.</summary>
     public void BackToHome()
     {
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         homeUI?.SetActive(true);
-        UIController.Instance.SetActiveMainPanel(false);
+        _screens.Value.SetActiveMainPanel(false);
         gameObject.SetActive(false);
     }
 
     /// <summary>Back to the phase page.</summary>
     public void BackToPhase()
     {
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         phasePicker?.SetActive(true);
         levelPicker?.SetActive(false);
     }
@@ -215,7 +222,7 @@ public sealed class UILevelPickup : Behaviour
     public void OpenShop()
     {
         shopUI?.SetActive(true);
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
     }
 
     // The scroll content grows to hold every button, so the list can be dragged to its end.
