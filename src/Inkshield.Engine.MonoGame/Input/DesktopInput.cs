@@ -28,6 +28,7 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
     private readonly HashSet<Keys> _heardKeys = new();
     private KeyboardState _previousKeys;
     private bool _mouseDown;
+    private bool _heldButtonDown;
     private bool _touchDown;
     private int? _wheel;
     private int _touchId = -1;
@@ -39,7 +40,11 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
     public void Poll(Engine engine, int windowHeight, float deltaSeconds)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (scriptedMouse is not null || !PollTouch(engine, windowHeight))
+        if (engine.Input.PointerHeld)
+        {
+            CountHeldPresses(engine);
+        }
+        else if (scriptedMouse is not null || !PollTouch(engine, windowHeight))
         {
             PollMouse(engine, windowHeight, deltaSeconds);
         }
@@ -96,10 +101,33 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
         return _touchDown;
     }
 
+    // The pointer is held: its presses are counted, and a button still down when the hold ends starts no stroke.
+    private void CountHeldPresses(Engine engine)
+    {
+        var mouse = scriptedMouse?.State ?? Mouse.GetState();
+        ((IMouseButtonEvents?)scriptedMouse ?? _systemButtons)?.Drain(_buttonEvents);
+        foreach (var change in _buttonEvents)
+        {
+            if (change.Pressed)
+            {
+                engine.Input.PressWhileHeld();
+            }
+        }
+        _buttonEvents.Clear();
+        _heldButtonDown = mouse.LeftButton == ButtonState.Pressed;
+    }
+
     private void PollMouse(Engine engine, int windowHeight, float deltaSeconds)
     {
         var mouse = scriptedMouse?.State ?? Mouse.GetState();
         ((IMouseButtonEvents?)scriptedMouse ?? _systemButtons)?.Drain(_buttonEvents);
+        if (_heldButtonDown)
+        {
+            // A press made while the pointer was held is not a touch once the hold ends: it waits for the button's release.
+            _heldButtonDown = mouse.LeftButton == ButtonState.Pressed && !_buttonEvents.Exists(change => !change.Pressed);
+            _buttonEvents.Clear();
+            return;
+        }
         foreach (var change in _buttonEvents)
         {
             // Presses and releases since the last frame, each where it happened.

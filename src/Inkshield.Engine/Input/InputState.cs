@@ -27,7 +27,19 @@ public sealed class InputState
     /// <summary>The screen size in pixels the positions refer to.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
+    /// <summary>
+    /// While set, the host's pointer does not reach the fingers (something else drives them, a recorded play); its
+    /// presses are only counted in <see cref="HeldPresses"/>.
+    /// </summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The host pointer's presses while <see cref="PointerHeld"/> was set.</summary>
+    public int HeldPresses { get; private set; }
+
     public int touchCount => _touches.Count;
+
+    /// <summary>The host's pointer was pressed while held.</summary>
+    public void PressWhileHeld() => HeldPresses++;
 
     public Touch GetTouch(int index) => _touches[index];
 

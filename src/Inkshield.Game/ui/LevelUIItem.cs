@@ -50,9 +50,25 @@ public sealed class LevelUIItem : Behaviour
     /// <summary>The level button.</summary>
     public UiButton? btnPlay;
 
+    /// <summary>The play mark in the tile's corner that shows the level's best stroke again; shown only for a recorded win.</summary>
+    public UiButton? btnReplay;
+
+    private Action? _watch;
+
     private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
 
-    protected override void Awake() => btnPlay?.onClick.AddListener(PlayThisLevel);
+    protected override void Awake()
+    {
+        btnPlay?.onClick.AddListener(PlayThisLevel);
+        btnReplay?.onClick.AddListener(() => _watch?.Invoke());
+    }
+
+    /// <summary>Offers <paramref name="watch"/> on the tile's replay mark; null hides the mark (no recorded win to show).</summary>
+    public void ShowReplay(Action? watch)
+    {
+        _watch = watch;
+        btnReplay?.gameObject.SetActive(watch is not null);
+    }
 
     /// <summary>Fills the button for the 0-based level <paramref name="levelNo"/>.</summary>
     public void SetUp(int levelNo)

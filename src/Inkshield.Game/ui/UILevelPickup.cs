@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Inkshield.Engine.Localization;
+using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
@@ -8,6 +9,7 @@ using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
+using Inkshield.Game.level.Replays;
 
 namespace Inkshield.Game.ui;
 
@@ -184,11 +186,38 @@ public sealed class UILevelPickup : Behaviour
             UiRect.Of(item.gameObject).anchoredPosition = new Vector2(x, -row * levelCell.Y);
             lvUIList.Add(item);
         }
+        var shelf = ReplayShelf.Of(Engine);
         for (var k = 0; k < lvUIList.Count; k++)
         {
-            lvUIList[k].gameObject.SetActive(true);
-            lvUIList[k].SetUp(phaseIndex * LevelsPerPage + k);
+            var item = lvUIList[k];
+            item.gameObject.SetActive(true);
+            item.SetUp(phaseIndex * LevelsPerPage + k);
+            item.ShowReplay(BestReplayOf(shelf, item));
         }
+    }
+
+
+    // The tile's way to its level's best recorded win; null for a level not won, or won only on an older version of its file.
+    private Action? BestReplayOf(ReplayShelf shelf, LevelUIItem item)
+    {
+        var levels = LevelManager.Instance;
+        var number = item.thisLevel + 1;
+        if (levels.catalogue is not { } catalogue || number > catalogue.levels.Count || !UserDatas.Instance.GetStatusLevel(number) || levels.UnavailableReason(item.thisLevel) is not null)
+        {
+            return null;
+        }
+        ReplayLevel level;
+        try
+        {
+            level = ReplayLevel.Of(Engine.RequireService<AppResources>(), number, catalogue.levels[item.thisLevel]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return shelf.BestOf(level) is { } best
+            ? () => PickerReplay.For(Engine).Watch(best, gameObject, item.PlayThisLevel, () => GoToLevel(item.thisLevel / LevelsPerPage))
+            : null;
     }
 
     /// <summary>A phase button's press: shows that phase's levels.</summary>
