@@ -5,8 +5,8 @@ namespace Inkshield.Game.core;
 /// <summary>
 /// The game's event bus: callbacks subscribed to string topics, called synchronously by <see cref="Notify(string, object)"/>.
 /// A topic's callbacks form a set under delegate equality (same target and method), so subscribing the same
-/// method twice stores it once and a newly built equal callback unsubscribes the stored one. Reach it
-/// through <c>Singleton&lt;Observer&gt;.Instance</c>.
+/// method twice stores it once and a newly built equal callback unsubscribes the stored one. They are called
+/// in the order they subscribed, whatever came and went before. Reach it through <c>Singleton&lt;Observer&gt;.Instance</c>.
 /// </summary>
 public sealed class Observer : Singleton<Observer>
 {
@@ -14,7 +14,7 @@ public sealed class Observer : Singleton<Observer>
     public delegate void CallBackObserver(object? data);
 
     /// <summary>Every topic ever named, with its callbacks. Topics are never removed.</summary>
-    public readonly Dictionary<string, HashSet<CallBackObserver>> dictObserver = new(StringComparer.Ordinal);
+    public readonly Dictionary<string, CallbackSet> dictObserver = new(StringComparer.Ordinal);
 
     /// <summary>Adds the callback to the topic's set (once, however often it is added).</summary>
     public void AddObserver(string topicName, CallBackObserver callbackObserver) =>
@@ -59,12 +59,12 @@ public sealed class Observer : Singleton<Observer>
     }
 
     /// <summary>The topic's set of callbacks, created empty when the topic is new.</summary>
-    public HashSet<CallBackObserver> CreateListObserverForTopic(string topicName)
+    public CallbackSet CreateListObserverForTopic(string topicName)
     {
         ArgumentNullException.ThrowIfNull(topicName);
         if (!dictObserver.TryGetValue(topicName, out var callbacks))
         {
-            callbacks = new HashSet<CallBackObserver>();
+            callbacks = new CallbackSet();
             dictObserver.Add(topicName, callbacks);
         }
         return callbacks;

@@ -12,8 +12,11 @@ public static class LevelPlayer
     /// <summary>Game seconds allowed after the countdown would have run out before a run counts as undecided.</summary>
     public const float ExtraSeconds = 3f;
 
-    /// <summary>Draws <paramref name="stroke"/> on the level of <paramref name="session"/> and steps frames until the level is decided.</summary>
-    public static LevelVerifierRun Play(LevelSession session, LevelVerifierStroke stroke)
+    /// <summary>
+    /// Draws <paramref name="stroke"/> on the level of <paramref name="session"/> and steps frames of
+    /// <paramref name="frameSeconds"/> (by default one physics step each) until the level is decided.
+    /// </summary>
+    public static LevelVerifierRun Play(LevelSession session, LevelVerifierStroke stroke, float frameSeconds = LevelSession.FrameSeconds)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(stroke);
@@ -34,8 +37,8 @@ public static class LevelPlayer
                 break;
             }
             // Through the session, so its per-frame state hashes follow the play.
-            session.Step();
-            seconds += LevelSession.FrameSeconds;
+            session.StepFrame(frameSeconds);
+            seconds += frameSeconds;
             if (game.finish || wins.Sent)
             {
                 return new LevelVerifierRun(LevelVerifierOutcome.Won, GameController.StarsFor(draw.Ink), seconds, draw.Ink);

@@ -138,9 +138,12 @@ public sealed class LevelSession : IDisposable
     }
 
     /// <summary>Runs one frame.</summary>
-    public void Step()
+    public void Step() => StepFrame(FrameSeconds);
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> (a window's frame may carry no physics step, or two).</summary>
+    public void StepFrame(float frameSeconds)
     {
-        Engine.RunFrame(FrameSeconds);
+        Engine.RunFrame(frameSeconds);
         if (_levelLive)
         {
             _frameHashes.Add(BodyStateHash.Of(PhysicsWorld.Of(Engine)));

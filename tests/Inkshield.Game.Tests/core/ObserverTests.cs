@@ -60,6 +60,24 @@ public sealed class ObserverTests : IDisposable
     }
 
     [Fact]
+    public void Subscribers_hear_a_topic_in_the_order_they_subscribed_after_others_came_and_went()
+    {
+        // A hash set would put the late subscriber into the slot the one that left freed, ahead of the others.
+        var heard = new List<string>();
+        Observer.CallBackObserver Named(string name) => _ => heard.Add(name);
+        var gone = Named("gone");
+        Bus.AddObserver(ObserverKey.endDraw, gone);
+        Bus.AddObserver(ObserverKey.endDraw, Named("first"));
+        Bus.AddObserver(ObserverKey.endDraw, Named("second"));
+        Bus.RemoveObserver(ObserverKey.endDraw, gone);
+        Bus.AddObserver(ObserverKey.endDraw, Named("third"));
+
+        Bus.Notify(ObserverKey.endDraw);
+
+        Assert.Equal(["first", "second", "third"], heard);
+    }
+
+    [Fact]
     public void Every_operation_creates_the_topic_entry_and_unknown_topics_and_callbacks_are_no_ops()
     {
         var listener = new Listener();

@@ -39,6 +39,21 @@ public sealed class LevelHistoryTests
         Assert.All(alone, play => Assert.True(play.Won));
     }
 
+    [Fact]
+    public void A_level_opened_after_another_was_only_opened_plays_as_in_a_fresh_game()
+    {
+        // Level 4's objects subscribe to the event bus and leave; level 48's no-draw zones then heard the end of the
+        // stroke in another order, left the simulation in another order, and its contacts were solved in another.
+        var alone = PlayAlone(48);
+        using var session = LevelSession.Start(Seed, settingOverrides: NoAds);
+        session.OpenLevel(4);
+        session.OpenLevel(48);
+        var after = PlayToVerdict(session);
+
+        Assert.True(alone.Hashes.SequenceEqual(after.Hashes), Describe(alone, after));
+        Assert.True(after.Won);
+    }
+
     private static List<Played> PlayCatalogueInOneGame()
     {
         using var session = LevelSession.Start(Seed, settingOverrides: NoAds);

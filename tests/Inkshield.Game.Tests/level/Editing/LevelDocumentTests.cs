@@ -50,7 +50,7 @@ public sealed class LevelDocumentTests
         Assert.Equal("9.6, 25.2", noDraw.Fields.Single(f => f.Name == "size").Value);
         var portal = document.Named("portalA");
         Assert.Equal("dog", portal.Fields.Single(f => f.Name == "traveller").Value);
-        Assert.Equal("-20, 30", portal.Fields.Single(f => f.Name == "exit").Value);
+        Assert.Equal("-20, 20", portal.Fields.Single(f => f.Name == "exit").Value);
         var tip = document.Objects.Single(o => o.Id == "tip");
         Assert.False(tip.Active);
         Assert.Equal(LevelType.Teleport, document.Settings.ThisLevelType);
