@@ -148,13 +148,15 @@ public sealed class IAPManagerTests : IDisposable
     /// <summary>One run of the app: an engine with the purchase library over the local store in the shared data folder.</summary>
     private sealed class AppRun : IDisposable
     {
+        private readonly ServiceFolder _folder;
         private readonly ServiceWorker _worker;
         private bool _disposed;
 
         public AppRun(ServiceFolder folder, IPurchaseConfirmer confirmer, bool failInitialize)
         {
             var settings = folder.Settings(("Purchases:InitDelaySeconds", "0"), ("Purchases:FailInitialize", failInitialize ? "true" : "false")).Purchases;
-            _worker = new ServiceWorker("Test store", folder.Time, folder.Log);
+            _folder = folder;
+            _worker = folder.Worker();
             var store = new LocalPurchaseStore(settings, new OwnedProductsFile(folder.Data, folder.Time, folder.Log), confirmer, _worker, folder.Log);
             Frames = new HeadlessRunner(frameSeconds: 0.1f);
             Frames.Engine.SetService<IPurchaseStore>(store);
@@ -174,15 +176,13 @@ public sealed class IAPManagerTests : IDisposable
             Assert.True(PumpUntil(() => done == 1));
         }
 
-        /// <summary>Lets the store's thread and the frames run until <paramref name="condition"/> holds (at most 5 s of real time).</summary>
+        /// <summary>Lets the store's thread finish and the frames run until <paramref name="condition"/> holds (at most 50 frames).</summary>
         public bool PumpUntil(Func<bool> condition)
         {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(5))
+            for (var frame = 0; frame < 50 && !condition(); frame++)
             {
-                ServiceFolder.Settle(_worker);
+                _folder.Settle();
                 Frames.Step();
-                Thread.Sleep(1);
             }
             return condition();
         }
@@ -194,7 +194,7 @@ public sealed class IAPManagerTests : IDisposable
                 return;
             }
             _disposed = true;
-            ServiceFolder.Settle(_worker);
+            _folder.Settle();
             _worker.Dispose();
             Frames.Dispose();
         }
@@ -203,7 +203,7 @@ public sealed class IAPManagerTests : IDisposable
     /// <summary>A purchase dialog the test answers.</summary>
     private sealed class WaitingConfirmer : IPurchaseConfirmer
     {
-        private readonly TaskCompletionSource<bool> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly TaskCompletionSource<bool> _answer = new();
 
         public int Asked { get; private set; }
 
@@ -213,6 +213,20 @@ public sealed class IAPManagerTests : IDisposable
             return _answer.Task;
         }
 
-        public void Answer(bool pay) => _answer.SetResult(pay);
+        // Answered outside the test runner's synchronisation context, which would queue the store's continuation
+        // for later: this way the store has handed its report to its worker by the time Answer returns.
+        public void Answer(bool pay)
+        {
+            var context = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(null);
+            try
+            {
+                _answer.SetResult(pay);
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(context);
+            }
+        }
     }
 }

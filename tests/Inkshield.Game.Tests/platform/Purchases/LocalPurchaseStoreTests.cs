@@ -26,7 +26,7 @@ public sealed class LocalPurchaseStoreTests : IDisposable
     {
         var store = Store(confirmer);
         store.Initialize(Catalogue, _listener);
-        _folder.Advance(0.3, _worker);
+        _folder.Advance(0.3);
         return store;
     }
 
@@ -35,14 +35,14 @@ public sealed class LocalPurchaseStoreTests : IDisposable
     {
         var store = StartedStore(new FixedPurchaseConfirmer(PurchaseDecision.Approve));
         store.InitiatePurchase(RemoveAds, RemoveAds);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
         Assert.Equal(["initialized", "process " + RemoveAds], _listener.Trail.Names);
 
         var restarted = Store(new FixedPurchaseConfirmer(PurchaseDecision.Approve));
         restarted.Initialize(Catalogue, _listener);
-        _folder.Advance(0.3, _worker);
+        _folder.Advance(0.3);
         restarted.InitiatePurchase(RemoveAds, RemoveAds);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["initialized", "process " + RemoveAds, "initialized", "process " + RemoveAds, "failed DuplicateTransaction"], _listener.Trail.Names);
         Assert.Equal([RemoveAds], restarted.Owned);
@@ -55,7 +55,7 @@ public sealed class LocalPurchaseStoreTests : IDisposable
         var store = StartedStore(new FixedPurchaseConfirmer(PurchaseDecision.Decline));
 
         store.InitiatePurchase(RemoveAds, RemoveAds);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["initialized", "failed UserCancelled"], _listener.Trail.Names);
         Assert.Empty(store.Owned);
@@ -87,7 +87,7 @@ public sealed class LocalPurchaseStoreTests : IDisposable
 
         store.InitiatePurchase("no.such.product", "");
         store.RestoreTransactions(restored.Add);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["initialized", "process " + RemoveAds, "failed ProductUnavailable", "process " + RemoveAds], _listener.Trail.Names);
         Assert.Equal([true], restored);
@@ -99,11 +99,11 @@ public sealed class LocalPurchaseStoreTests : IDisposable
         var store = Store(new FixedPurchaseConfirmer(PurchaseDecision.Approve), ("Purchases:FailInitialize", "true"));
         var restored = new List<bool>();
         store.Initialize(Catalogue, _listener);
-        _folder.Advance(0.3, _worker);
+        _folder.Advance(0.3);
 
         store.InitiatePurchase(RemoveAds, RemoveAds);
         store.RestoreTransactions(restored.Add);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["init failed PurchasingUnavailable", "failed PurchasingUnavailable"], _listener.Trail.Names);
         Assert.Equal([false], restored);
