@@ -4,6 +4,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
 using Inkshield.Game.services;
+using Inkshield.Game.Tests.services.Fakes;
 using Inkshield.Game.Tests.platform;
 
 namespace Inkshield.Game.Tests.services;
@@ -57,7 +58,7 @@ public sealed class IAPManagerTests : IDisposable
     [Fact]
     public void A_second_request_while_buying_is_ignored_and_the_first_purchases_callbacks_run()
     {
-        var confirmer = new WaitingConfirmer();
+        var confirmer = new GatedConfirmer();
         var run = Start(confirmer);
         run.Init();
         var heard = new List<string>();
@@ -197,36 +198,6 @@ public sealed class IAPManagerTests : IDisposable
             _folder.Settle();
             _worker.Dispose();
             Frames.Dispose();
-        }
-    }
-
-    /// <summary>A purchase dialog the test answers.</summary>
-    private sealed class WaitingConfirmer : IPurchaseConfirmer
-    {
-        private readonly TaskCompletionSource<bool> _answer = new();
-
-        public int Asked { get; private set; }
-
-        public Task<bool> ConfirmAsync(StoreProduct product)
-        {
-            Asked++;
-            return _answer.Task;
-        }
-
-        // Answered outside the test runner's synchronisation context, which would queue the store's continuation
-        // for later: this way the store has handed its report to its worker by the time Answer returns.
-        public void Answer(bool pay)
-        {
-            var context = SynchronizationContext.Current;
-            SynchronizationContext.SetSynchronizationContext(null);
-            try
-            {
-                _answer.SetResult(pay);
-            }
-            finally
-            {
-                SynchronizationContext.SetSynchronizationContext(context);
-            }
         }
     }
 }

@@ -1,6 +1,7 @@
 using Inkshield.Engine.Logging;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
+using Inkshield.Game.Tests.services.Fakes;
 
 namespace Inkshield.Game.Tests.platform.Purchases;
 
@@ -70,8 +71,8 @@ public sealed class LocalPurchaseStoreTests : IDisposable
 
         store.InitiatePurchase(RemoveAds, RemoveAds);
         store.InitiatePurchase(RemoveAds, RemoveAds);
-        confirmer.Answer.SetResult(true);
-        Assert.True(SpinWait.SpinUntil(() => _listener.Trail.Names.Length == 2, TimeSpan.FromSeconds(5)));
+        confirmer.Answer(true);
+        _folder.Settle();
 
         Assert.Equal(1, confirmer.Asked);
         Assert.Equal(["initialized", "process " + RemoveAds], _listener.Trail.Names);
@@ -137,18 +138,5 @@ public sealed class LocalPurchaseStoreTests : IDisposable
         }
 
         public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) => Trail.Add("failed " + reason);
-    }
-
-    private sealed class GatedConfirmer : IPurchaseConfirmer
-    {
-        public TaskCompletionSource<bool> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public int Asked { get; private set; }
-
-        public Task<bool> ConfirmAsync(StoreProduct product)
-        {
-            Asked++;
-            return Answer.Task;
-        }
     }
 }
