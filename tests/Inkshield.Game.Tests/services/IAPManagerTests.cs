@@ -4,8 +4,8 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
 using Inkshield.Game.services;
-using Inkshield.Game.Tests.services.Fakes;
 using Inkshield.Game.Tests.platform;
+using Inkshield.Game.Tests.services.Fakes;
 
 namespace Inkshield.Game.Tests.services;
 
