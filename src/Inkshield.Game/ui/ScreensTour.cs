@@ -18,6 +18,9 @@ public sealed class ScreensTour
     /// <summary>Frames a screen gets to finish its opening animation before its picture.</summary>
     public const int SettleFrames = 40;
 
+    // How far the loading bar has filled in its picture: past its start, long before it is full.
+    private const float LoadingPictureFill = 0.15f;
+
     // Frames the app-open ad gets to show after the loading screen (it may not come at all).
     private const int AppOpenFrames = 90;
 
@@ -56,11 +59,13 @@ public sealed class ScreensTour
 
     private IEnumerable<PlayStep> Loading()
     {
-        foreach (var step in PlayDriver.Frames(SettleFrames).Append(PlayStep.Shows("loading")))
+        // The picture shows the bar on its way. A count of frames is not enough: the services' answers end the
+        // loading by the wall clock, and a loaded machine's frames fall behind it, so the bar could be full and gone.
+        var loading = Inkshield.Game.services.LoadingManager.Instant;
+        foreach (var step in PlayDriver.WaitUntil(() => loading?.loading is not { } bar || bar.value >= bar.maxValue * LoadingPictureFill, "the loading bar to fill").Append(PlayStep.Shows("loading")))
         {
             yield return step;
         }
-        var loading = Inkshield.Game.services.LoadingManager.Instant;
         foreach (var step in _driver.WaitFor(() => loading?.loadingPopUp is not { activeInHierarchy: true }, "the loading screen to finish", ServiceWait))
         {
             yield return step;
