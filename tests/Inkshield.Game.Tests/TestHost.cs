@@ -120,16 +120,24 @@ internal sealed class TestHost : IDisposable
         return (data, preferences);
     }
 
+    /// <summary>The game's data folder, the subfolder "data" (the same on every start, so a second start is a restart).</summary>
+    public string DataFolder => _folder.Folder("data");
+
     /// <summary>
-    /// Starts the game on a manual clock with the subfolder "data" as its data folder (the same on every call, so
-    /// a second call is a restart on the same data), the outside services on <see cref="Services"/>, the console
-    /// log off, and <paramref name="overrides"/>.
+    /// The launch of a game on <see cref="DataFolder"/> with the outside services on <see cref="Services"/>, the
+    /// console log off and <paramref name="overrides"/>; for tests that start and dispose the runtime themselves.
+    /// </summary>
+    public LaunchOptions Launch(IReadOnlyDictionary<string, string?>? overrides = null) =>
+        new() { DataDirectory = DataFolder, LogToConsole = false, SettingOverrides = overrides ?? new Dictionary<string, string?>(), ServiceClock = Services };
+
+    /// <summary>
+    /// Starts the game of <see cref="Launch"/> on a manual clock, disposing the one started before (so a second call
+    /// is a restart on the same data); the host disposes the last one.
     /// </summary>
     public GameRuntime StartGame(IReadOnlyDictionary<string, string?>? overrides = null, params ILogSink[] sinks)
     {
         _runtime?.Dispose();
-        var options = new LaunchOptions { DataDirectory = _folder.Folder("data"), LogToConsole = false, SettingOverrides = overrides ?? new Dictionary<string, string?>(), ServiceClock = Services };
-        _runtime = GameRuntime.Start(options, new ManualClock(), sinks);
+        _runtime = GameRuntime.Start(Launch(overrides), new ManualClock(), sinks);
         return _runtime;
     }
 
