@@ -53,7 +53,7 @@ public sealed class ServiceClock
     /// Moves a stepped clock on by <paramref name="elapsed"/> and waits until its workers have run everything that
     /// came due, including work that work posted. Nothing happens on the wall clock.
     /// </summary>
-    /// <exception cref="TimeoutException">A worker is still busy after ten seconds (a listener that never returns).</exception>
+    /// <exception cref="TimeoutException">A worker is still busy after a minute (a listener that never returns).</exception>
     public void Advance(TimeSpan elapsed)
     {
         if (_advance is null)
@@ -65,7 +65,7 @@ public sealed class ServiceClock
     }
 
     /// <summary>Waits until every worker of a stepped clock has nothing left to run.</summary>
-    /// <exception cref="TimeoutException">A worker is still busy after ten seconds.</exception>
+    /// <exception cref="TimeoutException">A worker is still busy after a minute.</exception>
     public void Settle()
     {
         ServiceWorker[] workers;
@@ -80,9 +80,11 @@ public sealed class ServiceClock
             foreach (var worker in workers)
             {
                 var drained = worker.Drained;
-                if (!drained.Wait(TimeSpan.FromSeconds(10)))
+                // Only a guard against a listener that never returns: on a loaded machine a worker may wait seconds
+                // for a pool thread.
+                if (!drained.Wait(TimeSpan.FromMinutes(1)))
                 {
-                    throw new TimeoutException("An outside service is still busy after 10 s.");
+                    throw new TimeoutException("An outside service is still busy after a minute.");
                 }
                 moved |= drained != worker.Drained;
             }
