@@ -12,12 +12,12 @@ namespace Inkshield.Desktop;
 /// <summary>
 /// Runs the stress scene (or a scene file given with <c>--scene</c>) and prints one line of frame costs:
 /// the median and 99th percentile of the CPU time of update and drawing (not of waiting for the display),
-/// the most draw calls of a frame, and the bytes allocated per frame. Headless it does all the CPU work of drawing without a device (and without text).
+/// the most draw calls of a frame, and the bytes allocated per frame, over frames after the warm-up (see
+/// <see cref="JitWarmup"/>). Headless it does all the CPU work of drawing without a device (and without text).
 /// </summary>
 internal static class BenchCommand
 {
     public const int DefaultFrames = 600;
-    public const int WarmupFrames = 120;
 
     /// <summary>Exit code when the <c>--scene</c> file does not load.</summary>
     public const int SceneLoadFailed = 1;
@@ -30,9 +30,15 @@ internal static class BenchCommand
         var submits = new List<double>(frames);
         var drawCalls = 0;
         long allocated = 0;
-        void Record(FrameStats stats, int index)
+        var warmup = new JitWarmup();
+        void Record(FrameStats stats)
         {
-            if (index < WarmupFrames)
+            if (!warmup.Steady)
+            {
+                warmup.AfterFrame();
+                return;
+            }
+            if (costs.Count == frames)
             {
                 return;
             }
@@ -69,25 +75,32 @@ internal static class BenchCommand
         {
             using var renderer = new FrameRenderer(null, runtime.Resources, runtime.Log);
             runtime.Engine.Input.ScreenSize = new System.Numerics.Vector2(WindowFit.ReferenceWidth, WindowFit.ReferenceHeight);
-            var index = 0;
             long start = 0;
             long allocatedAtStart = 0;
-            HeadlessLoop.Run(runtime.Engine, clock, WarmupFrames + frames, () =>
+            HeadlessLoop.Run(runtime.Engine, clock, JitWarmup.MaxFrames + frames, () =>
             {
                 renderer.Draw(runtime.Engine, WindowFit.ReferenceWidth, WindowFit.ReferenceHeight);
                 var stats = new FrameStats(Stopwatch.GetElapsedTime(start).TotalMilliseconds, renderer.DrawCalls, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
-                Record(stats, index++);
+                Record(stats);
                 // The next frame's cost starts here (the loop ends this frame and ticks the next).
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 start = Stopwatch.GetTimestamp();
-            });
+            }, () => costs.Count == frames);
         }
         else
         {
-            using var host = new WindowHost(runtime.Engine, runtime.Resources, new WindowHostOptions { FrameLimit = WarmupFrames + frames, Unpaced = true });
-            host.FrameDrawn += stats => Record(stats, host.FramesDone - 1);
+            using var host = new WindowHost(runtime.Engine, runtime.Resources, new WindowHostOptions { FrameLimit = JitWarmup.MaxFrames + frames, Unpaced = true });
+            host.FrameDrawn += stats =>
+            {
+                Record(stats);
+                if (costs.Count == frames)
+                {
+                    host.Exit();
+                }
+            };
             host.Run();
         }
+        Console.WriteLine($"steady after {warmup.Frames} warm-up frames; {costs.Count} frames measured");
         if (!options.Headless)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"of which inside the driver's draw calls: median {Percentile(submits, 0.5):0.000} ms (a software rasteriser fills pixels there)"));

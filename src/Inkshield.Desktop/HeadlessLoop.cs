@@ -10,8 +10,11 @@ internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Runs <paramref name="frames"/> frames (null: until quit), advancing <paramref name="clock"/> by one frame each; returns the frames run.</summary>
-    public static int Run(Inkshield.Engine.Engine engine, ManualClock clock, int? frames, Action? afterFrame = null)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames (null: until quit), advancing <paramref name="clock"/> by one frame each, and
+    /// stops early once <paramref name="finished"/> says so after a frame; returns the frames run.
+    /// </summary>
+    public static int Run(Inkshield.Engine.Engine engine, ManualClock clock, int? frames, Action? afterFrame = null, Func<bool>? finished = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(clock);
@@ -22,7 +25,7 @@ internal static class HeadlessLoop
         }
         var done = 0;
         var services = engine.GetService<ServiceClock>() ?? ServiceClock.Wall;
-        while (!quit && (frames is null || done < frames))
+        while (!quit && (frames is null || done < frames) && finished?.Invoke() != true)
         {
             clock.Advance(FrameSeconds);
             engine.Tick(FrameSeconds);

@@ -44,7 +44,7 @@ internal static class VerifyLevelsCommand
             }
             levels = options.Level is { } level ? [LevelSource.Catalogue(level)] : [.. Enumerable.Range(1, count).Select(LevelSource.Catalogue)];
         }
-        output.WriteLine("level  kind            solution per seed     stars  null play  random wins  simulated  taken   result");
+        output.WriteLine("level  kind            solution per seed     stars  null play  random wins  simulated  taken   slowest play    result");
         var passed = 0;
         var failed = 0;
         var winRates = new List<(int Level, float WinRate)>();
@@ -85,7 +85,11 @@ internal static class VerifyLevelsCommand
         return efforts;
     }
 
-    /// <summary>One row of the table; "taken" is the time the level's plays took together, on whatever threads.</summary>
+    /// <summary>
+    /// One row of the table; "taken" is the time the level's plays took together, on whatever threads, and "slowest
+    /// play" the play whose frames ran slowest against real time (game seconds per wall second; with all cores busy,
+    /// each play's share of a core is less than one).
+    /// </summary>
     internal static string Row(LevelVerifierReport report)
     {
         if (report.LoadError is { } error)
@@ -100,8 +104,11 @@ internal static class VerifyLevelsCommand
             : "FAIL";
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{report.Source.Name,5}  {report.Kind,-14}  {seeds,-20}  {report.SolutionStars,5}  {Mark(report.NullPlay),9}  {report.RandomWinRate,11:P0}  {report.SimulatedSeconds,8:F1}s  {report.Elapsed.TotalSeconds,5:F1}s  {result}");
+            $"{report.Source.Name,5}  {report.Kind,-14}  {seeds,-20}  {report.SolutionStars,5}  {Mark(report.NullPlay),9}  {report.RandomWinRate,11:P0}  {report.SimulatedSeconds,8:F1}s  {report.Elapsed.TotalSeconds,5:F1}s  {Slowest(report.SlowestPlay),-14}  {result}");
     }
+
+    private static string Slowest(LevelVerifierPlayTime? play) =>
+        play is null ? "-" : string.Create(CultureInfo.InvariantCulture, $"{play.Play,-4} {play.RealTimeFactor,7:F1}x");
 
     private static string Mark(LevelVerifierRun run) => run.Outcome switch
     {

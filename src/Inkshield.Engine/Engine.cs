@@ -85,6 +85,12 @@ public sealed class Engine : IDisposable
 
     public InputState Input { get; }
 
+    /// <summary>
+    /// When set, gives each frame's length from the real seconds the host measured (a recorded play shown frame for
+    /// frame as it went); it is called at the start of the frame, before the frame reads its input.
+    /// </summary>
+    public Func<float, float>? FrameLength { get; set; }
+
     /// <summary>The game's random draws: what plays out (a level reseeds it when it starts).</summary>
     public GameRandom Random { get; }
 
@@ -179,7 +185,7 @@ public sealed class Engine : IDisposable
         try
         {
             _lastClock = Clock.Now;
-            var frame = Math.Clamp(realSeconds, 0f, Time.maximumDeltaTime);
+            var frame = Math.Clamp(FrameLength?.Invoke(realSeconds) ?? realSeconds, 0f, Time.maximumDeltaTime);
             Time.unscaledDeltaTime = frame;
             Time.FrameDelta = frame;
             Time.unscaledTime += frame;

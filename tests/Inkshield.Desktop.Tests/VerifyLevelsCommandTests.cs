@@ -15,7 +15,7 @@ public sealed class VerifyLevelsCommandTests
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(0, code);
         Assert.Equal(3, lines.Length);
-        Assert.Matches(@"^\s+2  Normal\s+won won\s+[123]\s+lost\s+\d+ %\s+[\d.]+s\s+[\d.]+s  pass$", lines[1]);
+        Assert.Matches(@"^\s+2  Normal\s+won won\s+[123]\s+lost\s+\d+ %\s+[\d.]+s\s+[\d.]+s  (s\d|null|r\d+)\s+[\d.]+x\s+pass$", lines[1]);
         Assert.Equal("1 passed, 0 failed", lines[2]);
     }
 

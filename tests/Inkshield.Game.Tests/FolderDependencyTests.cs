@@ -18,9 +18,7 @@ public sealed partial class FolderDependencyTests
         "platform.GameScene -> ui.BackNavigator",
         "platform.GameScene -> ui.UIController",
         // The service library reaching into the game.
-        "services.CustomLib -> ui.UIController",
         "services.FireBaseManager -> level.LevelManager",
-        "services.PanelRemoveAds -> ui.UIController",
         // The level knowing its characters and obstacles.
         "level.Anchors -> actors.MainObjController",
         "level.DrawController -> actors.Obstacles",
@@ -33,14 +31,6 @@ public sealed partial class FolderDependencyTests
         "level.LevelManager -> actors.Type",
         "level.LevelVerifier -> actors.MainObjController",
         "level.PlayOutcome -> actors.MainObjController",
-        // The game flow driving the screens.
-        "level.CountDown -> ui.UIController",
-        "level.DrawController -> ui.UIController",
-        "level.GameController -> ui.UIController",
-        "level.LevelEndFlow -> ui.UIController",
-        "level.LevelManager -> ui.UIController",
-        "level.LevelOpener -> ui.HomeUI",
-        "level.LevelOpener -> ui.UIController",
     ];
 
     private static readonly IReadOnlySet<(Type User, Type Used)> Uses = FolderDependencies.TypeUses(typeof(GameController).Assembly);

@@ -28,7 +28,9 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
     private readonly HashSet<Keys> _heardKeys = new();
     private KeyboardState _previousKeys;
     private bool _mouseDown;
+    private bool _heldButtonDown;
     private bool _touchDown;
+    private int? _wheel;
     private int _touchId = -1;
 
     /// <summary>Raised when F11 or Alt+Enter is pressed.</summary>
@@ -38,7 +40,11 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
     public void Poll(Engine engine, int windowHeight, float deltaSeconds)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (scriptedMouse is not null || !PollTouch(engine, windowHeight))
+        if (engine.Input.PointerHeld)
+        {
+            CountHeldPresses(engine);
+        }
+        else if (scriptedMouse is not null || !PollTouch(engine, windowHeight))
         {
             PollMouse(engine, windowHeight, deltaSeconds);
         }
@@ -95,10 +101,33 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
         return _touchDown;
     }
 
+    // The pointer is held: its presses are counted, and a button still down when the hold ends starts no stroke.
+    private void CountHeldPresses(Engine engine)
+    {
+        var mouse = scriptedMouse?.State ?? Mouse.GetState();
+        ((IMouseButtonEvents?)scriptedMouse ?? _systemButtons)?.Drain(_buttonEvents);
+        foreach (var change in _buttonEvents)
+        {
+            if (change.Pressed)
+            {
+                engine.Input.PressWhileHeld();
+            }
+        }
+        _buttonEvents.Clear();
+        _heldButtonDown = mouse.LeftButton == ButtonState.Pressed;
+    }
+
     private void PollMouse(Engine engine, int windowHeight, float deltaSeconds)
     {
         var mouse = scriptedMouse?.State ?? Mouse.GetState();
         ((IMouseButtonEvents?)scriptedMouse ?? _systemButtons)?.Drain(_buttonEvents);
+        if (_heldButtonDown)
+        {
+            // A press made while the pointer was held is not a touch once the hold ends: it waits for the button's release.
+            _heldButtonDown = mouse.LeftButton == ButtonState.Pressed && !_buttonEvents.Exists(change => !change.Pressed);
+            _buttonEvents.Clear();
+            return;
+        }
         foreach (var change in _buttonEvents)
         {
             // Presses and releases since the last frame, each where it happened.
@@ -119,6 +148,7 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
         var pressedHere = heard && _buttonEvents[^1] is { Pressed: true } last && last.X == mouse.X && last.Y == mouse.Y;
         _buttonEvents.Clear();
         var raw = new NVector2(mouse.X, windowHeight - mouse.Y);
+        PollWheel(engine, mouse.ScrollWheelValue, raw);
         if (mouse.LeftButton == ButtonState.Pressed && !pressedHere)
         {
             if (!_mouseDown)
@@ -134,6 +164,17 @@ internal sealed class DesktopInput(ScriptedMouse? scriptedMouse = null) : IDispo
             engine.Input.Release(Finger, raw);
             _mouseDown = false;
         }
+    }
+
+    // The wheel's value counts from wherever it stood when the window opened, 120 to a notch.
+    private void PollWheel(Engine engine, int value, NVector2 at)
+    {
+        const float Notch = 120f;
+        if (_wheel is { } before && value != before)
+        {
+            engine.Input.Scroll(at, (value - before) / Notch);
+        }
+        _wheel = value;
     }
 
     private void PollKeys(Engine engine)

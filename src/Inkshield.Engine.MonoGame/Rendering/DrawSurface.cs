@@ -15,8 +15,10 @@ namespace Inkshield.Engine.MonoGame.Rendering;
 /// shapes become feathered triangles sampling the atlas's white texel, pictures become quads on the atlas.
 /// One pixel is the feather, so edges are smooth at any scale.
 /// </summary>
-internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
+internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures) : ISkeletonSink
 {
+    private NVector2[] _placed = new NVector2[256];
+
     /// <summary>Edge softness in pixels.</summary>
     public const float Feather = 1f;
 
@@ -96,20 +98,51 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
         {
             SkeletonTriangles(geometry, drawn, picture.IndexStart, toTarget, tintVector);
             drawn = picture.IndexStart;
-            if (pictures.TryGet(picture.TexturePath, out var region))
-            {
-                var color = ColorConversion.ToPremultiplied(ToColor(picture.Color * tintVector));
-                var (corners, uvs) = (picture.Corners, picture.Uvs);
-                batch.AddQuad(
-                    region.Texture,
-                    Corner(corners.BottomLeft, toTarget, color, region.UvAt(uvs.BottomLeft.X, uvs.BottomLeft.Y)),
-                    Corner(corners.BottomRight, toTarget, color, region.UvAt(uvs.BottomRight.X, uvs.BottomRight.Y)),
-                    Corner(corners.TopRight, toTarget, color, region.UvAt(uvs.TopRight.X, uvs.TopRight.Y)),
-                    Corner(corners.TopLeft, toTarget, color, region.UvAt(uvs.TopLeft.X, uvs.TopLeft.Y)));
-            }
+            SkeletonPicture(picture.TexturePath, picture.Corners, picture.Uvs, picture.Color * tintVector, toTarget);
         }
         SkeletonTriangles(geometry, drawn, geometry.Indices.Length, toTarget, tintVector);
     }
+
+    /// <summary>
+    /// A posed skeleton drawn straight into the batch, each vertex moved once by <paramref name="toTarget"/> after its
+    /// bone (shapes a run of points at a time), each shape's colour converted once.
+    /// </summary>
+    public void Skeleton(Skeleton skeleton, Matrix3x2 toTarget)
+    {
+        ArgumentNullException.ThrowIfNull(skeleton);
+        CommitMesh();
+        skeleton.Emit(this, toTarget);
+    }
+
+    void ISkeletonSink.Shape(ShapeAttachment shape, Matrix3x2 toTarget, NVector4 color)
+    {
+        var source = shape.Vertices;
+        var indices = shape.Indices;
+        if (source.Length == 0 || indices.Length == 0)
+        {
+            return;
+        }
+        if (_placed.Length < source.Length)
+        {
+            _placed = new NVector2[Math.Max(source.Length, _placed.Length * 2)];
+        }
+        var placed = _placed.AsSpan(0, source.Length);
+        PointTransform.Transform(source, toTarget, placed);
+        batch.Append(pictures.WhiteTexture, placed.Length, indices.Length, out var vertices, out var outIndices, out var first);
+        var tint = ColorConversion.ToPremultiplied(ToColor(color));
+        var uv = pictures.WhiteUv;
+        for (var i = 0; i < placed.Length; i++)
+        {
+            vertices[i] = new VertexPositionColorTexture(new XnaVector3(placed[i].X, placed[i].Y, 0f), tint, uv);
+        }
+        for (var i = 0; i < indices.Length; i++)
+        {
+            outIndices[i] = first + indices[i];
+        }
+    }
+
+    void ISkeletonSink.Picture(PictureAttachment picture, QuadCorners corners, NVector4 color) =>
+        SkeletonPicture(picture.Path, corners, picture.Uvs, color, Matrix3x2.Identity);
 
     /// <summary>A soft-edged disc of <paramref name="diameter"/> pixels centred on <paramref name="center"/>, one quad.</summary>
     public void Dot(NVector2 center, float diameter, Color color)
@@ -154,6 +187,21 @@ internal sealed class DrawSurface(VertexBatch batch, PictureLibrary pictures)
         {
             outIndices[i] = first + indices[i] - lowest;
         }
+    }
+
+    private void SkeletonPicture(string path, QuadCorners corners, QuadCorners uvs, NVector4 color, Matrix3x2 toTarget)
+    {
+        if (!pictures.TryGet(path, out var region))
+        {
+            return;
+        }
+        var tint = ColorConversion.ToPremultiplied(ToColor(color));
+        batch.AddQuad(
+            region.Texture,
+            Corner(corners.BottomLeft, toTarget, tint, region.UvAt(uvs.BottomLeft.X, uvs.BottomLeft.Y)),
+            Corner(corners.BottomRight, toTarget, tint, region.UvAt(uvs.BottomRight.X, uvs.BottomRight.Y)),
+            Corner(corners.TopRight, toTarget, tint, region.UvAt(uvs.TopRight.X, uvs.TopRight.Y)),
+            Corner(corners.TopLeft, toTarget, tint, region.UvAt(uvs.TopLeft.X, uvs.TopLeft.Y)));
     }
 
     private static Color ToColor(NVector4 c) => new(c.X, c.Y, c.Z, c.W);

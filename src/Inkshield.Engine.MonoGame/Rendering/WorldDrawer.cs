@@ -19,7 +19,6 @@ internal sealed class WorldDrawer(DrawSurface surface)
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<WorldDrawItem> _items = new();
-    private readonly SkeletonGeometry _skeleton = new();
     private readonly PhysicsOverlayDrawer _overlay = new(surface);
     private NVector2[] _points = new NVector2[256];
 
@@ -50,10 +49,10 @@ internal sealed class WorldDrawer(DrawSurface surface)
             {
                 if (item.Skeleton is { } skeleton)
                 {
-                    // Filled straight into window pixels: each vertex is transformed once, by its bone and the view together.
-                    if (skeleton.FillGeometry(_skeleton, skeleton.WorldMatrix * toPixels))
+                    // Straight into window pixels: each vertex is transformed once, by its bone and the view together.
+                    if (skeleton.Skeleton is { } posed)
                     {
-                        surface.Skeleton(_skeleton, Matrix3x2.Identity, Color.White);
+                        surface.Skeleton(posed, skeleton.WorldMatrix * toPixels);
                     }
                     continue;
                 }

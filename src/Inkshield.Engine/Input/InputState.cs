@@ -18,6 +18,8 @@ public sealed class InputState
     private readonly List<Touch> _touches = new();
     private readonly Dictionary<int, Vector2> _last = new();
     private readonly List<int> _scratch = new();
+    private float _pendingScroll;
+    private Vector2 _pendingScrollAt;
 
     /// <summary>When false only the first finger is reported.</summary>
     public bool multiTouchEnabled { get; set; } = true;
@@ -25,9 +27,34 @@ public sealed class InputState
     /// <summary>The screen size in pixels the positions refer to.</summary>
     public Vector2 ScreenSize { get; set; } = new(1080, 1920);
 
+    /// <summary>
+    /// While set, the host's pointer does not reach the fingers (something else drives them, a recorded play); its
+    /// presses are only counted in <see cref="HeldPresses"/>.
+    /// </summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The host pointer's presses while <see cref="PointerHeld"/> was set.</summary>
+    public int HeldPresses { get; private set; }
+
     public int touchCount => _touches.Count;
 
+    /// <summary>The host's pointer was pressed while held.</summary>
+    public void PressWhileHeld() => HeldPresses++;
+
     public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Wheel notches turned before this frame, positive away from the player; 0 when the wheel rested.</summary>
+    public float scrollNotches { get; private set; }
+
+    /// <summary>Where the pointer was when the wheel last turned, in screen pixels.</summary>
+    public Vector2 scrollPosition { get; private set; }
+
+    /// <summary>Reports the wheel turned by <paramref name="notches"/> (positive away from the player) over a screen position; takes effect at the next frame.</summary>
+    public void Scroll(Vector2 screenPosition, float notches)
+    {
+        _pendingScroll += notches;
+        _pendingScrollAt = screenPosition;
+    }
 
     /// <summary>Reports a finger down (or still down) at a screen position; takes effect at the next frame.</summary>
     public void Press(int fingerId, Vector2 screenPosition) => Queue(fingerId).Enqueue(new FingerReport(screenPosition, FingerState.Down));
@@ -49,6 +76,9 @@ public sealed class InputState
     /// <summary>Builds this frame's touches from the reports: at most one phase per finger.</summary>
     internal void BeginFrame()
     {
+        scrollNotches = _pendingScroll;
+        scrollPosition = _pendingScrollAt;
+        _pendingScroll = 0f;
         _touches.Clear();
         _scratch.Clear();
         foreach (var (id, pending) in _reports)

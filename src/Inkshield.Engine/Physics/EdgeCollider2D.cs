@@ -1,18 +1,22 @@
 using System.Numerics;
 using Inkshield.Engine.Scenes;
+using nkast.Aether.Physics2D.Common.PolygonManipulation;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 
 namespace Inkshield.Engine.Physics;
 
 /// <summary>
 /// An open polyline with a rounded thickness of <see cref="edgeRadius"/> on each side. It collides with
 /// every other shape, other edges included. Replacing the points with the same points plus new ones at
-/// the end (as a line being drawn does) only adds the new segments.
+/// the end (as a line being drawn does) only adds the new segments. With a <see cref="simplifyTolerance"/>
+/// the polyline collides as a simplified copy of itself, with fewer and longer segments.
 /// </summary>
 public sealed class EdgeCollider2D : Collider2D
 {
     [SerializeField] private Vector2[] _points = [new(-0.5f, 0f), new(0.5f, 0f)];
     [SerializeField] private int _pointCount = 2;
     [SerializeField] private float _edgeRadius;
+    [SerializeField] private float _simplifyTolerance;
 
     private readonly List<int> _fixturesAfterSegment = new();
     private int _unchangedPoints;
@@ -51,6 +55,27 @@ public sealed class EdgeCollider2D : Collider2D
         }
     }
 
+    /// <summary>
+    /// How far (local units) the colliding polyline may stray from the points: points within this distance of a
+    /// straight run between their neighbours are left out of the shape. 0 (the default) keeps every point, and
+    /// appending points then only adds segments; above 0 every change rebuilds the whole shape. A resting line of
+    /// many short segments costs the simulation's continuous collision one contact per touching segment.
+    /// </summary>
+    public float simplifyTolerance
+    {
+        get => _simplifyTolerance;
+        set
+        {
+            var tolerance = Math.Max(0f, value);
+            if (_simplifyTolerance == tolerance)
+            {
+                return;
+            }
+            _simplifyTolerance = tolerance;
+            Reshape();
+        }
+    }
+
     /// <summary>Replaces the points with a copy of <paramref name="newPoints"/> without allocating once the buffer is large enough; returns true.</summary>
     public bool SetPoints(List<Vector2> newPoints)
     {
@@ -69,6 +94,13 @@ public sealed class EdgeCollider2D : Collider2D
 
     internal override int KeptFixtureCount()
     {
+        if (_simplifyTolerance > 0f)
+        {
+            _fixturesAfterSegment.Clear();
+            _firstSegmentToBuild = 0;
+            _keptFixtures = 0;
+            return 0;
+        }
         var keptSegments = Math.Min(Math.Max(0, Math.Min(_unchangedPoints, _pointCount) - 1), _fixturesAfterSegment.Count);
         _fixturesAfterSegment.RemoveRange(keptSegments, _fixturesAfterSegment.Count - keptSegments);
         _firstSegmentToBuild = keptSegments;
@@ -87,6 +119,11 @@ public sealed class EdgeCollider2D : Collider2D
     internal override void BuildShapes(ShapeBuilder builder)
     {
         var shift = offset;
+        if (_simplifyTolerance > 0f)
+        {
+            BuildSimplified(builder, shift);
+            return;
+        }
         for (var s = _firstSegmentToBuild; s < _pointCount - 1; s++)
         {
             builder.AddSegment(_points[s] + shift, _points[s + 1] + shift, _edgeRadius);
@@ -95,6 +132,21 @@ public sealed class EdgeCollider2D : Collider2D
     }
 
     internal override void OnBuilt(int fixtureCount) => _unchangedPoints = _pointCount;
+
+    private void BuildSimplified(ShapeBuilder builder, Vector2 shift)
+    {
+        var outline = new Vertices(_pointCount);
+        foreach (var point in _points.AsSpan(0, _pointCount))
+        {
+            outline.Add((point + shift).ToAether());
+        }
+        // Keeps both ends; a point stays when leaving it out would move the line by more than the tolerance.
+        var kept = SimplifyTools.DouglasPeuckerSimplify(outline, _simplifyTolerance);
+        for (var s = 0; s < kept.Count - 1; s++)
+        {
+            builder.AddSegment(kept[s].ToNumerics(), kept[s + 1].ToNumerics(), _edgeRadius);
+        }
+    }
 
     private void Replace(ReadOnlySpan<Vector2> newPoints)
     {

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly PreSolveDelegate _preSolve;
     private readonly QueryReportFixtureDelegate _wakeCandidate;
     private readonly KinematicTriggerScan _kinematicScan;
+    private readonly RestingContacts _resting = new();
     private SolverIterations _iterations;
     private int _nextColliderId;
     private int _triggerCount;
@@ -136,7 +137,15 @@ public sealed class PhysicsWorld : EngineSystem
         {
             // Forces set before the step act through all substeps and are cleared after the last.
             _iterations.AutoClearForces = i == substeps - 1;
-            World.Step(substep, ref _iterations);
+            _resting.BeginStep(substep);
+            try
+            {
+                World.Step(substep, ref _iterations);
+            }
+            finally
+            {
+                _resting.EndStep();
+            }
             foreach (var body in _bodies)
             {
                 body.AfterSubstep();
@@ -491,6 +500,7 @@ public sealed class PhysicsWorld : EngineSystem
         world.ContactManager.ContactFilter = _filter;
         world.ContactManager.BeginContact = Contacts.OnBeginContact;
         world.ContactManager.EndContact = Contacts.OnEndContact;
+        world.ContactManager.PostSolve = _resting.Hook;
         world.ContactManager.PreSolve = _effectors.Count > 0 ? _preSolve : null;
         return (world, anchor);
     }

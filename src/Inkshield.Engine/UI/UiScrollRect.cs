@@ -29,6 +29,24 @@ public sealed class UiScrollRect : UiWidget, IUiDragHandler
         }
     }
 
+    /// <summary>The share of the viewport one wheel notch scrolls.</summary>
+    public float notchShare = 0.15f;
+
+    /// <summary>
+    /// Scrolls by <paramref name="notches"/> of a wheel: away from the player toward the content's start (its top,
+    /// or its left edge for a list that scrolls only sideways).
+    /// </summary>
+    public void ScrollBy(float notches)
+    {
+        if (!EngineObject.IsAlive(content))
+        {
+            return;
+        }
+        var view = rectTransform.Frame.PixelBounds();
+        var wanted = vertical ? new Vector2(0f, -notches * notchShare * view.Height) : new Vector2(notches * notchShare * view.Width, 0f);
+        content.MoveByPixels(ClampMove(wanted));
+    }
+
     /// <summary>How far the content may move, in window pixels, for a wish to move it by <paramref name="wanted"/>.</summary>
     internal Vector2 ClampMove(Vector2 wanted)
     {

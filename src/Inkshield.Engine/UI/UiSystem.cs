@@ -131,6 +131,17 @@ public sealed class UiSystem : EngineSystem
         }
         Layout(null);
         DispatchTouches();
+        DispatchScroll();
+    }
+
+    // The wheel scrolls the list under the pointer, as it does in every desktop program.
+    private void DispatchScroll()
+    {
+        var input = _engine.Input;
+        if (input.scrollNotches != 0f && FindUp<UiScrollRect>(HitTest(input.scrollPosition)) is { } view && Usable(view))
+        {
+            view.ScrollBy(input.scrollNotches);
+        }
     }
 
     public override void OnLateUpdate(float deltaTime)

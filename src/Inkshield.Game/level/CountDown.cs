@@ -1,5 +1,4 @@
 using Inkshield.Game.core;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -9,6 +8,10 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed class CountDown : Singleton<CountDown>
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<GameController> _game = new();
+
     /// <summary>Seconds left.</summary>
     public float timer = 5f;
 
@@ -23,8 +26,8 @@ public sealed class CountDown : Singleton<CountDown>
 
     protected override void Update()
     {
-        var game = GameController.Instance;
-        if (DrawController.Instance is not { drawed: true } || game is null || game.finish)
+        var game = _game.Value;
+        if (!_draw.Value.drawed || game.finish)
         {
             return;
         }
@@ -38,7 +41,7 @@ public sealed class CountDown : Singleton<CountDown>
             }
             return;
         }
-        UIController.Instance?.SetCounterText((int)timer);
+        game.PlayScreen?.SetCounterText((int)timer);
         if (!game.pause)
         {
             timer -= Engine.Time.deltaTime;

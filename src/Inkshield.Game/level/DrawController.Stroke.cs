@@ -3,7 +3,7 @@ using Inkshield.Engine.Input;
 using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.UI;
-using Inkshield.Game.ui;
+using Inkshield.Game.core;
 
 namespace Inkshield.Game.level;
 
@@ -21,6 +21,13 @@ public sealed partial class DrawController
 
     private const int PointsPerCircle = 8;
     private const float AcceptedEdgeRadius = 0.2f;
+
+    /// <summary>
+    /// How far the accepted line's collision shape may stray from the drawn points: a tenth of its radius, too little
+    /// to see or feel, and it turns hundreds of short segments into a few long ones (each resting segment costs the
+    /// simulation's continuous collision a contact of its own).
+    /// </summary>
+    private const float AcceptedLineTolerance = 0.02f;
 
     [NonSerialized]
     private Vector2 _finger;
@@ -85,6 +92,7 @@ public sealed partial class DrawController
         AddCircle(m_Points[0]);
         AddCircle(m_Points[^1]);
         edgeCollider2D.edgeRadius = AcceptedEdgeRadius;
+        edgeCollider2D.simplifyTolerance = AcceptedLineTolerance;
         drawed = true;
         transform.rotation = Quaternion.Identity;
         transform.position = Vector3.Zero;
@@ -100,7 +108,7 @@ public sealed partial class DrawController
             var countdown = CountDown.Instance;
             countdown.endGame = false;
             countdown.timer = level.maxTimeCount;
-            UIController.Instance.SetCounterText(level.maxTimeCount);
+            PlayScreen?.SetCounterText(level.maxTimeCount);
         }
     }
 
@@ -139,7 +147,7 @@ public sealed partial class DrawController
 
     protected override void FixedUpdate()
     {
-        if (!isDrawing || IsDuplicate || StrokeLocked() || UIController.Instance.NoInternetShowed() || pointCheck == null || pointCheck.rb == null)
+        if (!isDrawing || IsDuplicate || StrokeLocked() || SceneRoles.Find<IPausingPopups>(Engine)?.NoInternetShowed() == true || pointCheck == null || pointCheck.rb == null)
         {
             return;
         }

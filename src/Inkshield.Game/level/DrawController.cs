@@ -5,7 +5,6 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Game.actors;
 using Inkshield.Game.core;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -117,9 +116,11 @@ public sealed partial class DrawController : Singleton<DrawController>
         set
         {
             ink = value;
-            UIController.Instance.SetStarProgress(Math.Clamp(value, 0f, 1f));
+            PlayScreen?.SetStarProgress(Math.Clamp(value, 0f, 1f));
         }
     }
+
+    private IPlayScreen? PlayScreen => SceneRoles.Find<IPlayScreen>(Engine);
 
     protected override void Awake()
     {
@@ -184,6 +185,8 @@ public sealed partial class DrawController : Singleton<DrawController>
         Ink = 1f;
         SetPointCount(0);
         m_Points.Clear();
+        // A new stroke collides point by point while it is drawn, so each new point only adds a segment.
+        edgeCollider2D.simplifyTolerance = 0f;
         edgeCollider2D.points = [Vector2.Zero, Vector2.Zero];
         rigidbody2D.bodyType = RigidbodyType2D.Static;
         // The last line fell where it fell: the next level must not start from that pose.

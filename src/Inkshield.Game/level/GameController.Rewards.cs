@@ -5,7 +5,6 @@ using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -91,7 +90,7 @@ public sealed partial class GameController
         {
             bone_in_store = value;
             PrefKeys.bone_count.Set(Prefs, value);
-            Observer.Instance!.Notify(ObserverKey.updateBone);
+            _bus.Value.Notify(ObserverKey.updateBone);
         }
     }
 
@@ -144,7 +143,7 @@ public sealed partial class GameController
     /// <summary>Reads the remote values; when that fails the fallback lists apply and the read is retried later.</summary>
     public void DataRemote()
     {
-        var store = UserDatas.Instance;
+        var store = _store.Value;
         if (store?.Progress is not null && store.LevelUnlocks.Skip(29).Any(unlocked => unlocked))
         {
             is_new_User = false;
@@ -217,7 +216,7 @@ public sealed partial class GameController
     public void UpdatePercentShowRewardSkin(Action? action, bool update_per)
     {
         var steps = num_list_show_reward_skin;
-        var ui = UIController.Instance;
+        var ui = WinScreens;
         index_level_show_reward_skin = PrefKeys.index_level_show_reward_skin.Get(Prefs);
         current_count_reward_skin = PrefKeys.current_count_reward_skin.Get(Prefs);
         Engine.Log.Info("index_level_show_reward_skin = " + index_level_show_reward_skin.ToString(CultureInfo.InvariantCulture));
@@ -285,7 +284,7 @@ public sealed partial class GameController
         index_level_show_reward_skin = PrefKeys.index_level_show_reward_skin.Get(Prefs);
         if (index_level_show_reward_skin >= num_list_show_reward_skin.Count)
         {
-            UIController.Instance?.SetFullRewardSkin();
+            WinScreens?.SetFullRewardSkin();
             return;
         }
         current_count_reward_skin = PrefKeys.current_count_reward_skin.Get(Prefs);
@@ -296,7 +295,7 @@ public sealed partial class GameController
 
     private void ShowRewardProgress()
     {
-        var ui = UIController.Instance;
+        var ui = WinScreens;
         ui?.SetValueSliderReward(per_slider_reward);
         ui?.SetTextCountRewardSkin(current_count_reward_skin, count_get_reward_skin);
     }

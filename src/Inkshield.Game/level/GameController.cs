@@ -6,7 +6,6 @@ using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Analytics;
-using Inkshield.Game.ui;
 using RequestBase = Inkshield.Game.services.RequestBase;
 
 namespace Inkshield.Game.level;
@@ -18,6 +17,11 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed partial class GameController : Singleton<GameController>
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<Observer> _bus = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>Ink left at or below which a win is worth one star.</summary>
     public const float OneStarInk = 0.3f;
 
@@ -87,12 +91,23 @@ public sealed partial class GameController : Singleton<GameController>
         set
         {
             PrefKeys.keyHint.Set(Prefs, value);
-            UIController.Instance?.OpenHint();
+            PlayScreen?.OpenHint();
         }
     }
 
     /// <summary>How the level ends: the loss after a death, the win after a finish area or a passed countdown.</summary>
     public LevelEndFlow EndFlow { get; }
+
+    /// <summary>The first-win bone reward, from the win that grants it to the win screen that pays it.</summary>
+    public BoneReward BoneReward { get; } = new();
+
+    /// <summary>The play screen, when the scene has one.</summary>
+    internal IPlayScreen? PlayScreen => SceneRoles.Find<IPlayScreen>(Engine);
+
+    /// <summary>The win screens, when the scene has them.</summary>
+    internal IWinScreens? WinScreens => SceneRoles.Find<IWinScreens>(Engine);
+
+    private IPausingPopups? Popups => SceneRoles.Find<IPausingPopups>(Engine);
 
     /// <summary>A controller with its level-end flow.</summary>
     public GameController() => EndFlow = new LevelEndFlow(this);
@@ -121,7 +136,7 @@ public sealed partial class GameController : Singleton<GameController>
             marker.Set(Prefs, 1);
             Engine.Log.Info("Date : " + PrefKeys.DateMarkerName(today));
         }
-        UIController.Instance?.OpenHint();
+        PlayScreen?.OpenHint();
         Engine.Time.targetFrameRate = 60;
         Engine.Input.multiTouchEnabled = false;
         if (Engine.GetService<GameSettings>() is { } settings)
@@ -144,7 +159,7 @@ public sealed partial class GameController : Singleton<GameController>
 
     protected override void Start()
     {
-        if (UIController.Instance?.CheckInternetConnection() == false && Camera.main is { } camera)
+        if (Popups?.CheckInternetConnection() == false && Camera.main is { } camera)
         {
             camera.rect = new RectangleF(0f, 0f, 1f, 1f);
         }
@@ -154,13 +169,13 @@ public sealed partial class GameController : Singleton<GameController>
 
     protected override void Update()
     {
-        var ui = UIController.Instance;
-        if (ui?.CheckInternetConnection() == false)
+        var popups = Popups;
+        if (popups?.CheckInternetConnection() == false)
         {
-            ui.ShowPopupNoInternet(true);
+            popups.ShowPopupNoInternet(true);
             return;
         }
-        ui?.ShowPopupNoInternet(false);
+        popups?.ShowPopupNoInternet(false);
         if (!is_load_remoteconfig && !isWaitingFetchRemote)
         {
             StartCoroutine(waitFetchRemoteDone());
@@ -168,26 +183,29 @@ public sealed partial class GameController : Singleton<GameController>
     }
 
     /// <summary>Keeps the game paused while a popup is still open, else resumes it.</summary>
-    public void Unpause() => pause = UIController.Instance?.PopUpOpening() ?? false;
+    public void Unpause() => pause = Popups?.PopUpOpening() ?? false;
 
     /// <summary>Judges the level after its countdown: the win flow when it passes, else the loss mark.</summary>
     public void CheckWin()
     {
-        var levels = LevelManager.Instance!;
-        var ui = UIController.Instance;
+        var levels = _levels.Value;
         if (!levels.CheckPassLevel())
         {
-            if (ui is null || ui.Blocked())
+            var screen = PlayScreen;
+            if (screen?.Blocked() == true)
             {
                 return;
             }
-            ui.BlockInput(true);
-            ui.ShowResult(true, false);
+            screen?.BlockInput(true);
+            screen?.ShowResult(true, false);
             if (IsAlive(levels.curLevel))
             {
                 levels.curLevel.GetObjectWinLoss(false);
             }
-            Engine.Tweens.DelayedCall(FailPanelDelay, ui.ShowFailPanel, transform);
+            if (screen is not null)
+            {
+                Engine.Tweens.DelayedCall(FailPanelDelay, screen.ShowFailPanel, transform);
+            }
             return;
         }
 
@@ -198,13 +216,13 @@ public sealed partial class GameController : Singleton<GameController>
     public void SetStarLevel(float ink)
     {
         starCurrent = StarsFor(ink);
-        if (LevelManager.Instance!.outsideLevel is { } outside)
+        if (_levels.Value.outsideLevel is { } outside)
         {
             PlayerStars()?.Record(outside.StarKey, starCurrent);
             return;
         }
-        var store = UserDatas.Instance;
-        var level = LevelManager.Instance!.indexLevel + 1;
+        var store = _store.Value;
+        var level = _levels.Value.indexLevel + 1;
         if (store?.Progress is null || store.GetStarsLevel(level) > starCurrent)
         {
             return;
@@ -223,13 +241,13 @@ public sealed partial class GameController : Singleton<GameController>
     public void NextLevel(bool isSkip)
     {
         pause = false;
-        var levels = LevelManager.Instance!;
-        var ui = UIController.Instance;
+        var levels = _levels.Value;
+        var screen = PlayScreen;
         if (levels.indexLevel > levels.countLevel - 1)
         {
             PrefKeys.level.Set(Prefs, 0);
             levels.SpawnLevel();
-            ui?.ShowMain();
+            screen?.ShowMain();
             PrefKeys.count_lv_unlock.Set(Prefs, levels.countLevel + 1);
             Engine.Log.Trace("count_lv_unlock = " + (levels.countLevel + 1));
             return;
@@ -241,7 +259,7 @@ public sealed partial class GameController : Singleton<GameController>
         }
         PrefKeys.level.Set(Prefs, levels.indexLevel);
         levels.SpawnLevel();
-        ui?.ShowMain();
+        screen?.ShowMain();
         if (!isSkip)
         {
             GameServices.Analytics(Engine).LogEventLevel(levels.indexLevel + 1, LEVEL_STATE_EVENT.start_level);
@@ -264,11 +282,11 @@ public sealed partial class GameController : Singleton<GameController>
     // the next level so that the spawn does not fall back to level 1.
     private void SkipLevel()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         levels.indexLevel++;
-        if (levels.indexLevel < levels.countLevel && UserDatas.Instance?.Progress is not null)
+        if (levels.indexLevel < levels.countLevel && _store.Value.Progress is not null)
         {
-            UserDatas.Instance.SetStatusLevelUnlock(levels.indexLevel + 1);
+            _store.Value.SetStatusLevelUnlock(levels.indexLevel + 1);
         }
         NextLevel(true);
     }
@@ -279,14 +297,22 @@ public sealed partial class GameController : Singleton<GameController>
         pause = false;
         finish = false;
         played = false;
-        UIController.Instance?.SetCounterText(0);
+        PlayScreen?.SetCounterText(0);
     }
 
     /// <summary>Adds hint keys, then closes the shop and resumes the game.</summary>
     public void PlusKey(int value)
     {
         keyInStore += value;
-        UIController.Instance?.ShowShop(false);
+        // Closing the shop resumes the game; without screens there is no shop, and the game resumes all the same.
+        if (Popups is { } popups)
+        {
+            popups.ShowShop(false);
+        }
+        else
+        {
+            Unpause();
+        }
     }
 
     /// <summary>Spends one hint key to show the level's tip; nothing without a key.</summary>
@@ -297,7 +323,7 @@ public sealed partial class GameController : Singleton<GameController>
             return;
         }
         PlusKey(-1);
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         levels.ActiveTip(true);
         GameServices.Analytics(Engine).LogEvent(TipsEvent(levels.indexLevel));
     }
@@ -305,7 +331,7 @@ public sealed partial class GameController : Singleton<GameController>
     /// <summary>Shows the level's tip for a watched rewarded ad.</summary>
     public void OnOpenHintAds()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         GameServices.Ads(Engine).ShowRewardVideo(
             state =>
             {

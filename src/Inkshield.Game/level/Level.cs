@@ -27,6 +27,9 @@ public sealed class Level : Behaviour
     /// <summary>The tip picture a hint shows.</summary>
     public GameObject? imgTip;
 
+    /// <summary>The level file it was read from when it came from outside the catalogue; empty for a catalogue level.</summary>
+    public string sourceFile = "";
+
     /// <summary>Shown while drawing is possible, hidden when the stroke is accepted.</summary>
     public GameObject? boxFake;
 

@@ -6,7 +6,6 @@ using Inkshield.Game.audio;
 using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -17,6 +16,13 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed class LevelEndFlow(GameController game)
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<Observer> _bus = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     private Engine.Engine Engine => game.Engine;
 
     /// <summary>
@@ -32,9 +38,9 @@ public sealed class LevelEndFlow(GameController game)
 
         if (!wasDead && !game.isLose)
         {
-            SoundController.Instance.PlaySound("Lose_dog", false);
+            _sound.Value.PlaySound("Lose_dog", false);
             GameServices.Analytics(Engine).LogEndLevel(false);
-            Observer.Instance.Notify(ObserverKey.loseLevel);
+            _bus.Value.Notify(ObserverKey.loseLevel);
         }
         game.isLose = true;
         Engine.Log.Info("lose");
@@ -44,12 +50,13 @@ public sealed class LevelEndFlow(GameController game)
     /// <summary>A protected character's death: input blocked, the loss mark, and the level restarts after <paramref name="delay"/> seconds.</summary>
     public void RestartAfterDeath(Transform character, float delay, Action beforeRestart)
     {
-        UIController.Instance.BlockInput(true);
-        UIController.Instance.ShowResult(true, false);
+        var screen = game.PlayScreen;
+        screen?.BlockInput(true);
+        screen?.ShowResult(true, false);
         Engine.Tweens.DelayedCall(delay, () =>
         {
             beforeRestart();
-            LevelManager.Instance.ResetCurLevel(false);
+            _levels.Value.ResetCurLevel(false);
         }, character);
     }
 
@@ -61,7 +68,7 @@ public sealed class LevelEndFlow(GameController game)
             return false;
         }
         game.finish = true;
-        UIController.Instance.ActiveBtnBack(false);
+        game.PlayScreen?.ActiveBtnBack(false);
         return true;
     }
 
@@ -71,26 +78,24 @@ public sealed class LevelEndFlow(GameController game)
     /// </summary>
     public void WinByFinish(Transform character)
     {
-        var levels = LevelManager.Instance;
-        var ui = UIController.Instance;
+        var levels = _levels.Value;
         var n = levels.indexLevel;
         if (FirstWin(levels))
         {
-            LogCollectBone(ui);
-            ui.is_collect_bone = true;
-            ui.is_x2_collect_bone = true;
-            LogCollectBone(ui);
+            LogCollectBone();
+            game.BoneReward.Grant();
+            LogCollectBone();
         }
 
-        var isNewLevel = levels.outsideLevel is null && !UserDatas.Instance.GetStatusLevel(n + 2);
-        game.SetStarLevel(DrawController.Instance.Ink);
+        var isNewLevel = levels.outsideLevel is null && !_store.Value.GetStatusLevel(n + 2);
+        game.SetStarLevel(_draw.Value.Ink);
         Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"CheckWin----= {n}"));
         NextIndex(levels, n + 1);
         levels.curLevel?.SetStaticAll();
         game.UpdatePercentShowRewardSkin(() =>
         {
             levels.curLevel?.SetActiveEffect(true);
-            ui.BlockInput(true);
+            game.PlayScreen?.BlockInput(true);
             ShowWinAfterMark(character);
         }, isNewLevel);
     }
@@ -98,30 +103,29 @@ public sealed class LevelEndFlow(GameController game)
     /// <summary>The win after a passed countdown: the bone reward, stars, the next level index, then the win mark and the panels.</summary>
     public void WinByCountdown()
     {
-        var levels = LevelManager.Instance!;
-        var ui = UIController.Instance;
-        var store = UserDatas.Instance;
-        Observer.Instance!.Notify(ObserverKey.winLevel);
+        var levels = _levels.Value;
+        var store = _store.Value;
+        _bus.Value.Notify(ObserverKey.winLevel);
         var stored = store?.Progress is not null;
-        if (stored && FirstWin(levels) && ui is not null)
+        if (stored && FirstWin(levels))
         {
-            ui.isCollectBone = true;
-            ui.isX2CollectBone = true;
+            game.BoneReward.Grant();
         }
         var isNewLevel = levels.outsideLevel is null && stored && !store!.GetStatusLevel(levels.indexLevel + 2);
         Engine.Log.Trace("is_new_level ================ " + isNewLevel);
         Engine.Log.Trace("LevelManager.Instance.indexLevel ================ " + levels.indexLevel);
-        game.SetStarLevel(DrawController.Instance?.Ink ?? 1f);
+        game.SetStarLevel(_draw.Value.Ink);
         NextIndex(levels, levels.indexLevel + 1);
-        ui?.BlockInput(true);
-        ui?.ActiveBtnBack(false);
+        var screen = game.PlayScreen;
+        screen?.BlockInput(true);
+        screen?.ActiveBtnBack(false);
         game.UpdatePercentShowRewardSkin(() => ShowWinAfterMark(game.transform), isNewLevel);
     }
 
     // The level's first win earns the bone reward: a catalogue level's by the save file, a player's own by its stars kept apart.
     private bool FirstWin(LevelManager levels) => levels.outsideLevel is { } outside
         ? game.PlayerStars()?.Of(outside.StarKey) == 0
-        : UserDatas.Instance.GetStarsLevel(levels.indexLevel + 1) == 0;
+        : _store.Value.GetStarsLevel(levels.indexLevel + 1) == 0;
 
     // A win moves the catalogue on to the next level; a player's own level leaves it where it was.
     private static void NextIndex(LevelManager levels, int next)
@@ -137,27 +141,27 @@ public sealed class LevelEndFlow(GameController game)
     // <paramref name="owner"/> so that a level reset cancels it with the owner's other work.
     private void ShowWinAfterMark(Transform owner)
     {
-        UIController.Instance?.ShowResult(true, true);
+        game.PlayScreen?.ShowResult(true, true);
         Engine.Tweens.DelayedCall(GameController.WinPanelDelay, () =>
         {
-            var levels = LevelManager.Instance!;
+            var levels = _levels.Value;
             levels.countShowAds++;
-            SoundController.Instance?.PlaySuccessTheme();
-            var ui = UIController.Instance;
+            _sound.Value.PlaySuccessTheme();
+            var screens = game.WinScreens;
             if (game.num_list_rate.Contains(levels.indexLevel) && !Rated())
             {
-                ui?.ShowRatePopup();
+                screens?.ShowRatePopup();
                 Engine.Log.Trace(string.Create(CultureInfo.InvariantCulture, $"Show rate = {levels.indexLevel}"));
             }
             else
             {
-                ui?.ShowWin();
+                screens?.ShowWin();
             }
         }, owner);
     }
 
     private bool Rated() => Engine.GetService<PreferenceStore>() is { } preferences && PrefKeys.Rated.Exists(preferences);
 
-    private void LogCollectBone(UIController ui) =>
-        Engine.Log.Trace("UIController.Instance.isCollectBone =" + ui.is_collect_bone.ToString(CultureInfo.InvariantCulture));
+    private void LogCollectBone() =>
+        Engine.Log.Trace("UIController.Instance.isCollectBone =" + game.BoneReward.Pending.ToString(CultureInfo.InvariantCulture));
 }

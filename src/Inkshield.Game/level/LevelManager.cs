@@ -9,7 +9,6 @@ using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.level;
 
@@ -20,6 +19,15 @@ namespace Inkshield.Game.level;
 /// </summary>
 public sealed class LevelManager : Singleton<LevelManager>
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<CountDown> _countDown = new();
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<Observer> _bus = new();
+    private readonly SceneRef<RandomSpawn> _spawn = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>Seconds between a spawn request and the new level, so the old one is gone before the new one looks for its objects.</summary>
     public const float SpawnDelay = 0.1f;
 
@@ -70,6 +78,8 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
 
+    private IPlayScreen? PlayScreen => SceneRoles.Find<IPlayScreen>(Engine);
+
     protected override void Awake()
     {
         base.Awake();
@@ -102,7 +112,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     public int getIndexLevel()
     {
         _indexLevel = PrefKeys.level.Get(Prefs);
-        var store = UserDatas.Instance;
+        var store = _store.Value;
         var locked = store?.Progress is not null && !store.GetStatusLevel(_indexLevel + 1);
         if (locked || _indexLevel < 0 || _indexLevel >= countLevel)
         {
@@ -153,37 +163,37 @@ public sealed class LevelManager : Singleton<LevelManager>
 
     private void Spawn()
     {
-        DrawController.Instance?.InitDrag();
+        _draw.Value.InitDrag();
         OnDestroyChild();
         // A second request inside the delay replaces the first, so only one level is ever created.
         Engine.Tweens.Kill(transform);
         Engine.Tweens.DelayedCall(SpawnDelay, SpawnStep, transform);
-        var ui = UIController.Instance;
-        ui?.ShowResult(false, false);
-        ui?.ShowResult(false, true);
-        ui?.ActiveBtnBack(true);
+        var screen = PlayScreen;
+        screen?.ShowResult(false, false);
+        screen?.ShowResult(false, true);
+        screen?.ActiveBtnBack(true);
         var analytics = GameServices.Analytics(Engine);
         analytics.LogEventLevel(getIndexLevel() + 1, LEVEL_STATE_EVENT.start_level);
         analytics.LogStartSpecialLevel(getIndexLevel() + 1);
-        SoundController.Instance?.PlaySound(SoundController.First_Open_Level, false);
+        _sound.Value.PlaySound(SoundController.First_Open_Level, false);
     }
 
     /// <summary>Requests the destruction of the live level and stops the countdown.</summary>
     public void OnDestroyChild()
     {
         FunctionCommon.DeleteAllChild(transform);
-        if (CountDown.Instance is { } countDown)
+        if (_countDown.Value is { } countDown)
         {
             countDown.endGame = true;
             countDown.timer = 0f;
         }
-        UIController.Instance?.SetCounterText(0);
+        PlayScreen?.SetCounterText(0);
     }
 
     /// <summary>Starts play once the stroke is accepted: characters move, the bees fly, obstacles start.</summary>
     public void StartLevel()
     {
-        Observer.Instance!.Notify(ObserverKey.endDraw);
+        _bus.Value.Notify(ObserverKey.endDraw);
         ActiveTip(false);
         if (!IsAlive(_curLevel))
         {
@@ -197,7 +207,7 @@ public sealed class LevelManager : Singleton<LevelManager>
                 main.Move(true);
             }
         }
-        SoundController.Instance?.PlaySound(SoundController.Bee_fly, true);
+        _sound.Value.PlaySound(SoundController.Bee_fly, true);
         foreach (var obstacle in _curLevel.lstObstacle)
         {
             if (obstacle)
@@ -210,7 +220,7 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>The live level's pass rule when the countdown has run out; a pass freezes the level and marks the game finished.</summary>
     public bool CheckPassLevel()
     {
-        SoundController.Instance?.StopSound();
+        _sound.Value.StopSound();
         var level = _curLevel;
         if (!IsAlive(level))
         {
@@ -219,7 +229,7 @@ public sealed class LevelManager : Singleton<LevelManager>
         }
         if (level.hasRandomSpawn)
         {
-            if (RandomSpawn.Instance?.CheckPass() == true)
+            if (_spawn.Value.CheckPass())
             {
                 return true;
             }
@@ -253,13 +263,13 @@ public sealed class LevelManager : Singleton<LevelManager>
     /// <summary>Restarts the live level in place and publishes "resetLevel"; <paramref name="hasAds"/> marks a restart the player asked for.</summary>
     public void ResetCurLevel(bool hasAds)
     {
-        SoundController.Instance?.StopSound();
-        var ui = UIController.Instance;
-        ui?.ShowResult(false, false);
-        ui?.ShowResult(false, true);
-        ui?.ActiveBtnBack(true);
-        ui?.BlockInput(false);
-        GameController.Instance?.OnResetLevel();
+        _sound.Value.StopSound();
+        var screen = PlayScreen;
+        screen?.ShowResult(false, false);
+        screen?.ShowResult(false, true);
+        screen?.ActiveBtnBack(true);
+        screen?.BlockInput(false);
+        _game.Value.OnResetLevel();
         if (hasAds)
         {
             GameServices.Analytics(Engine).LogEvent("Click_reset");
@@ -268,10 +278,10 @@ public sealed class LevelManager : Singleton<LevelManager>
         {
             _curLevel.OnResetLevel(false);
         }
-        ui?.ShowObjTransfer();
-        DrawController.Instance?.InitDrag();
-        SoundController.Instance?.PlaySound(SoundController.First_Open_Level, false);
-        Observer.Instance!.Notify(ObserverKey.resetLevel);
+        screen?.ShowObjTransfer();
+        _draw.Value.InitDrag();
+        _sound.Value.PlaySound(SoundController.First_Open_Level, false);
+        _bus.Value.Notify(ObserverKey.resetLevel);
     }
 
     /// <summary>Shows or hides the live level's tip picture.</summary>
@@ -338,20 +348,20 @@ public sealed class LevelManager : Singleton<LevelManager>
         _curLevel.Init();
         if (_outside is not null)
         {
-            UIController.Instance?.SetOutsideCaptions(_outside.Name);
+            PlayScreen?.SetOutsideCaptions(_outside.Name);
         }
         else
         {
-            UIController.Instance?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
+            PlayScreen?.SetString(_indexLevel + 1, GetHintSprite(HintName(template)));
         }
-        if (GameController.Instance is { } game)
+        if (_game.Value is { } game)
         {
             game.finish = false;
             game.pause = false;
             game.played = false;
         }
-        UIController.Instance?.SetCounterText(0);
-        Observer.Instance!.Notify(ObserverKey.spawnLevel);
+        PlayScreen?.SetCounterText(0);
+        _bus.Value.Notify(ObserverKey.spawnLevel);
     }
 
     /// <summary>The seed of a level's random draws: the game's seed and the level's place in the catalogue.</summary>
@@ -378,12 +388,9 @@ public sealed class LevelManager : Singleton<LevelManager>
         return false;
     }
 
-    private static void Finish(Level level)
+    private void Finish(Level level)
     {
         level.SetStaticAll();
-        if (GameController.Instance is { } game)
-        {
-            game.finish = true;
-        }
+        _game.Value.finish = true;
     }
 }

@@ -64,7 +64,7 @@ public sealed class LevelVerifier
             // Once cancelled, the plays still queued are skipped rather than played.
             if (cancel.IsCancellationRequested)
             {
-                return new PlayResult(play.Level, LevelType.Normal, false, LevelVerifierRun.NotPlayed, TimeSpan.Zero, null);
+                return new PlayResult(play.Level, LevelType.Normal, false, LevelVerifierRun.NotPlayed, TimeSpan.Zero, TimeSpan.Zero, null);
             }
             var result = Play(play.Level, play.Index);
             playsDone?.Report(Interlocked.Increment(ref done));
@@ -94,6 +94,9 @@ public sealed class LevelVerifier
         {
             return new LevelVerifierReport(first.Source, LevelType.Normal, false, [], LevelVerifierRun.NotPlayed, [], elapsed) { LoadError = broken.LoadError };
         }
+        var slowest = runs.Select((run, index) => new LevelVerifierPlayTime(PlayName(index), run.Run.SimulatedSeconds, run.PlayTime))
+            .Where(play => play.SimulatedSeconds > 0f)
+            .MinBy(play => play.RealTimeFactor);
         var solution = runs.Take(_options.Seeds).ToList();
         var hasSolution = solution.All(run => run.HasSolution);
         return new LevelVerifierReport(
@@ -103,7 +106,8 @@ public sealed class LevelVerifier
             hasSolution ? [.. solution.Select(run => run.Run)] : [],
             runs[_options.Seeds].Run,
             [.. runs.Skip(_options.Seeds + 1).Select(run => run.Run)],
-            elapsed);
+            elapsed)
+        { SlowestPlay = slowest };
     }
 
     // Play index: the solution with seeds 1..Seeds, then the null play, then the random strokes 1..RandomStrokes.
@@ -117,14 +121,14 @@ public sealed class LevelVerifier
         }
         catch (ContentException e)
         {
-            return new PlayResult(source, LevelType.Normal, false, LevelVerifierRun.NotPlayed, _wallClock.GetElapsedTime(started), e.Message);
+            return new PlayResult(source, LevelType.Normal, false, LevelVerifierRun.NotPlayed, _wallClock.GetElapsedTime(started), TimeSpan.Zero, e.Message);
         }
         using (session)
         {
             // A catalogue level whose file did not load stays in the game as unavailable; it fails here alone.
             if (session.UnavailableReason is { } unavailable)
             {
-                return new PlayResult(source, LevelType.Normal, false, LevelVerifierRun.NotPlayed, _wallClock.GetElapsedTime(started), unavailable);
+                return new PlayResult(source, LevelType.Normal, false, LevelVerifierRun.NotPlayed, _wallClock.GetElapsedTime(started), TimeSpan.Zero, unavailable);
             }
             var level = session.Level;
             var solution = level.GetComponent<LevelSolution>();
@@ -134,12 +138,17 @@ public sealed class LevelVerifier
                 : index == _options.Seeds
                     ? LevelVerifierNullPlay.Create(session)
                     : LevelVerifierRandomStrokes.Create(SeedOf(index), Characters(level));
+            var playing = _wallClock.GetTimestamp();
             var run = stroke is null ? LevelVerifierRun.NotPlayed : LevelPlayer.Play(session, stroke);
-            return new PlayResult(source, level.thisLevelType, hasSolution, run, _wallClock.GetElapsedTime(started), null);
+            var playTime = _wallClock.GetElapsedTime(playing);
+            return new PlayResult(source, level.thisLevelType, hasSolution, run, _wallClock.GetElapsedTime(started), playTime, null);
         }
     }
 
+    private string PlayName(int index) =>
+        index < _options.Seeds ? $"s{index + 1}" : index == _options.Seeds ? "null" : $"r{index - _options.Seeds}";
+
     private int SeedOf(int index) => index < _options.Seeds ? index + 1 : index == _options.Seeds ? 1 : index - _options.Seeds;
 
-    private sealed record PlayResult(LevelSource Source, LevelType Kind, bool HasSolution, LevelVerifierRun Run, TimeSpan Elapsed, string? LoadError);
+    private sealed record PlayResult(LevelSource Source, LevelType Kind, bool HasSolution, LevelVerifierRun Run, TimeSpan Elapsed, TimeSpan PlayTime, string? LoadError);
 }

@@ -19,6 +19,9 @@ public sealed record LevelVerifierReport(
     /// <summary>Why the level file did not load; null when it did (and was played).</summary>
     public string? LoadError { get; init; }
 
+    /// <summary>The play that ran slowest against real time (its frames only); null when nothing was played.</summary>
+    public LevelVerifierPlayTime? SlowestPlay { get; init; }
+
     /// <summary>
     /// The level loaded, its solution wins on every seed, the null play loses and, past the tutorials, random
     /// strokes are not winning it.

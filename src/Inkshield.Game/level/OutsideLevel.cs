@@ -35,6 +35,8 @@ public static class OutsideLevel
             // The problem is named by the file's own path, not the content path it was read in place of.
             throw new ContentException(e.Message.Replace($"{AppResources.ContentFolderName}/{path}", file, StringComparison.Ordinal), e);
         }
-        return template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
+        var level = template.GetComponent<Level>() ?? throw new ContentException($"{file}: the root has no Level component");
+        level.sourceFile = Path.GetFullPath(file);
+        return level;
     }
 }

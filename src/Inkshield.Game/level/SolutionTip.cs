@@ -6,8 +6,8 @@ namespace Inkshield.Game.level;
 
 /// <summary>
 /// The level's hint: its <see cref="LevelSolution"/> stroke drawn as a dashed line in front of the level
-/// (the interface still covers it). The dashes are built the first time the object is switched on, from the
-/// solution on the level above it; a level without a solution shows nothing.
+/// (the interface still covers it). The dashes are built the first time the object is switched on with a
+/// solution on the level above it; a level without one shows nothing until it has one (the machine-made hint gives it one).
 /// </summary>
 public sealed class SolutionTip : Behaviour
 {
@@ -33,16 +33,12 @@ public sealed class SolutionTip : Behaviour
 
     protected override void OnEnable()
     {
-        if (_built)
+        var solution = GetComponentInParent<LevelSolution>();
+        if (_built || solution is null)
         {
             return;
         }
         _built = true;
-        var solution = GetComponentInParent<LevelSolution>();
-        if (solution is null)
-        {
-            return;
-        }
         Dashes = Split(solution.points, dashLength, gapLength);
         for (var i = 0; i < Dashes.Count; i++)
         {

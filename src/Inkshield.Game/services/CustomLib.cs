@@ -1,10 +1,10 @@
 using System.Collections;
 using Inkshield.Engine.Routines;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.platform;
 using Inkshield.Game.services;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.services;
 
@@ -64,7 +64,7 @@ public sealed class CustomLib : Behaviour
         {
             store.isRemoveAds = true;
         }
-        FindObjectOfType<UIController>()?.RemoveAdsCompete();
+        SceneRoles.Find<IRemoveAdsButton>(Engine)?.RemoveAdsCompete();
         AdManager.Instant?.DestroyBanner();
     }
 }

@@ -1,7 +1,7 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core;
 using Inkshield.Game.data;
-using Inkshield.Game.ui;
 
 namespace Inkshield.Game.services;
 
@@ -29,7 +29,7 @@ public sealed class PanelRemoveAds : Behaviour
     {
         UserDatas.Instance.isRemoveAds = true;
         ClosePanel();
-        UIController.Instance.RemoveAdsCompete();
+        SceneRoles.Find<IRemoveAdsButton>(Engine)?.RemoveAdsCompete();
         AdManager.Instant?.DestroyBanner();
     }
 }

@@ -1,6 +1,7 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui;
@@ -11,6 +12,11 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class FailPanel : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<SoundController> _sound = new();
+
     /// <summary>Restarts the level.</summary>
     public UiButton? retry;
 
@@ -21,13 +27,13 @@ public sealed class FailPanel : Behaviour
     {
         retry?.onClick.AddListener(() =>
         {
-            SoundController.Instance?.OnClickButton();
-            LevelManager.Instance?.ResetCurLevel(true);
+            _sound.Value.OnClickButton();
+            _levels.Value.ResetCurLevel(true);
         });
         skip?.onClick.AddListener(() =>
         {
-            SoundController.Instance?.OnClickButton();
-            GameController.Instance?.OnClickSkipLevel();
+            _sound.Value.OnClickButton();
+            _game.Value.OnClickSkipLevel();
         });
     }
 }

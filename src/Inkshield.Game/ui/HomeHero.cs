@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui;
@@ -10,6 +11,9 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class HomeHero : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+
     /// <summary>The dog.</summary>
     public UiSkeletonAnimation? skeleton;
 
@@ -46,7 +50,7 @@ public sealed class HomeHero : Behaviour
         {
             return;
         }
-        var skin = GameController.Instance?.currentSkinName;
+        var skin = _game.Value.currentSkinName;
         skin = string.IsNullOrEmpty(skin) ? GameController.DefaultSkin : skin;
         if (skin != _worn && skeleton.SetSkin(skin))
         {

@@ -3,6 +3,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -14,8 +15,15 @@ namespace Inkshield.Game.ui;
 /// The home screen: play, level picker, shops, settings and remove-ads, plus two developer buttons. Owns the
 /// music and sound switches (kept in the preferences) and applies them to the sound controller on its first frame.
 /// </summary>
-public sealed class HomeUI : Behaviour
+public sealed class HomeUI : Behaviour, IHomeScreen
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UIController> _screens = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>Bones the developer button adds.</summary>
     public const int HackBones = 999999;
 
@@ -103,12 +111,12 @@ public sealed class HomeUI : Behaviour
         {
             // The screen controller hides this button once ads are bought; the scene file cannot point it
             // into the home screen's template, so the home screen hands it over.
-            var ui = UIController.Instance;
+            var ui = _screens.Value;
             if (!IsAlive(ui.btnRemoAds))
             {
                 ui.btnRemoAds = btnRemoveAds.gameObject;
             }
-            if (UserDatas.Instance.isRemoveAds)
+            if (_store.Value.isRemoveAds)
             {
                 btnRemoveAds.gameObject.SetActive(false);
             }
@@ -126,13 +134,13 @@ public sealed class HomeUI : Behaviour
     /// <summary>Plays the stored level: pause cleared, level spawned, home hidden, gameplay theme, play screen.</summary>
     public void StartGame()
     {
-        var sound = SoundController.Instance;
+        var sound = _sound.Value;
         sound.OnClickButton();
-        GameController.Instance.pause = false;
-        LevelManager.Instance.SpawnLevel();
+        _game.Value.pause = false;
+        _levels.Value.SpawnLevel();
         gameObject.SetActive(false);
         sound.Playtheme(ScreenState.GAMEPLAY);
-        UIController.Instance.ShowMain();
+        _screens.Value.ShowMain();
     }
 
     /// <summary>Opens the hint-key popup.</summary>
@@ -142,7 +150,7 @@ public sealed class HomeUI : Behaviour
     public void OpenLevel() => Open(levelUI);
 
     /// <summary>Opens the skin shop.</summary>
-    public void ShowPanelShop() => UIController.Instance.ActivePanelShop(true);
+    public void ShowPanelShop() => _screens.Value.ActivePanelShop(true);
 
     /// <summary>Opens the remove-ads panel.</summary>
     public void ShowPanelRemoveAds() => panelRemoveAds?.SetActive(true);
@@ -150,7 +158,7 @@ public sealed class HomeUI : Behaviour
     /// <summary>Opens the settings popup with the indicators of the current switches.</summary>
     public void OpenSetting()
     {
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         settingUI?.SetActive(true);
         isOpenSetting = !isOpenSetting;
         ShowSwitch(isMusic, musicOb, musicOffOb);
@@ -161,7 +169,7 @@ public sealed class HomeUI : Behaviour
     public void OnClickMusic()
     {
         isMusic = !isMusic;
-        SoundController.Instance.isMusic = isMusic;
+        _sound.Value.isMusic = isMusic;
         ShowSwitch(isMusic, musicOb, musicOffOb);
     }
 
@@ -170,7 +178,7 @@ public sealed class HomeUI : Behaviour
     {
         isSound = !isSound;
         ShowSwitch(isSound, soundOb, soundOffOb);
-        var sound = SoundController.Instance;
+        var sound = _sound.Value;
         sound.isSound = isSound;
         if (isSound)
         {
@@ -181,7 +189,7 @@ public sealed class HomeUI : Behaviour
     /// <summary>Applies the stored switches to the sound controller.</summary>
     public void UiOnOff()
     {
-        var sound = SoundController.Instance;
+        var sound = _sound.Value;
         sound.isMusic = isMusic;
         sound.isSound = isSound;
     }
@@ -190,11 +198,11 @@ public sealed class HomeUI : Behaviour
     public void WinAll()
     {
         winAll?.gameObject.SetActive(false);
-        var levels = LevelManager.Instance;
+        var levels = _levels.Value;
         var count = levels.countLevel;
         PrefKeys.count_lv_unlock.Set(Prefs, count);
         Engine.Log.Trace("LevelManager.Instance.countLevel + 1 = " + count.ToString(CultureInfo.InvariantCulture));
-        var store = UserDatas.Instance;
+        var store = _store.Value;
         for (var level = 1; level <= count - 2; level++)
         {
             store.SetStarsLevel(level, 3);
@@ -206,7 +214,7 @@ public sealed class HomeUI : Behaviour
     public void HackBone()
     {
         hackBone?.gameObject.SetActive(false);
-        GameController.Instance.boneInStore += HackBones;
+        _game.Value.boneInStore += HackBones;
     }
 
     private static void ShowSwitch(bool on, GameObject? onIndicator, GameObject? offIndicator)
@@ -215,11 +223,11 @@ public sealed class HomeUI : Behaviour
         offIndicator?.SetActive(!on);
     }
 
-    private static void Open(GameObject? target)
+    private void Open(GameObject? target)
     {
         if (IsAlive(target))
         {
-            SoundController.Instance.OnClickButton();
+            _sound.Value.OnClickButton();
             target.SetActive(true);
         }
     }

@@ -13,6 +13,10 @@ namespace Inkshield.Game.ui;
 /// <summary>One skin card of the shop: a live preview, and buy with bones, collect by ad, use or in use.</summary>
 public sealed class ItemSkin : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>The standing animation of a preview.</summary>
     public const string IdleAnimation = "idle_1";
 
@@ -131,14 +135,14 @@ public sealed class ItemSkin : Behaviour
     public void CheckState()
     {
         btUse?.onClick.SetListener(SelectItem);
-        var owned = UserDatas.Instance is { Progress: not null } store && store.GetUnlockSkin(id_item);
+        var owned = _store.Value is { Progress: not null } store && store.GetUnlockSkin(id_item);
         btUse?.gameObject.SetActive(owned);
         btUsed?.gameObject.SetActive(owned);
         if (owned)
         {
             btnBuy?.gameObject.SetActive(false);
             btCollect?.gameObject.SetActive(false);
-            var current = GameController.Instance?.currentSkinName ?? GameController.DefaultSkin;
+            var current = _game.Value.currentSkinName ?? GameController.DefaultSkin;
             Engine.Log.Info(current + " " + info.name_skin);
             if (current == info.name_skin)
             {
@@ -184,7 +188,7 @@ public sealed class ItemSkin : Behaviour
         is_select = true;
         SetStateBtn(true);
         StateChange(SelectedAnimation);
-        if (GameController.Instance is { } game)
+        if (_game.Value is { } game)
         {
             game.currentSkinName = info.name_skin;
             Engine.Log.Info(game.currentSkinName);
@@ -204,8 +208,8 @@ public sealed class ItemSkin : Behaviour
     /// <summary>Buys the skin when the bones suffice and wears it; otherwise shows the notice.</summary>
     public void BuyItem()
     {
-        var game = GameController.Instance;
-        var store = UserDatas.Instance;
+        var game = _game.Value;
+        var store = _store.Value;
         if (game is not null && store?.Progress is not null && game.boneInStore >= info.cost)
         {
             store.SetUnlockSkin(id_item);
@@ -228,7 +232,7 @@ public sealed class ItemSkin : Behaviour
             {
                 return;
             }
-            if (UserDatas.Instance is not { Progress: not null } store)
+            if (_store.Value is not { Progress: not null } store)
             {
                 return;
             }

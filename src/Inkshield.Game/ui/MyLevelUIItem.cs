@@ -28,13 +28,28 @@ public sealed class MyLevelUIItem : Behaviour
     /// <summary>The row's button.</summary>
     public UiButton? btnPlay;
 
+    /// <summary>The play mark that shows the level's best stroke again; shown only for a recorded win.</summary>
+    public UiButton? btnReplay;
+
     private Action? _play;
+    private Action? _watch;
 
     /// <summary>The file the row shows.</summary>
     [NonSerialized]
     public PlayerLevelEntry? entry;
 
-    protected override void Awake() => btnPlay?.onClick.AddListener(() => _play?.Invoke());
+    protected override void Awake()
+    {
+        btnPlay?.onClick.AddListener(() => _play?.Invoke());
+        btnReplay?.onClick.AddListener(() => _watch?.Invoke());
+    }
+
+    /// <summary>Offers <paramref name="watch"/> on the row's replay mark; null hides the mark (no recorded win to show).</summary>
+    public void ShowReplay(Action? watch)
+    {
+        _watch = watch;
+        btnReplay?.gameObject.SetActive(watch is not null);
+    }
 
     /// <summary>Fills the row for <paramref name="level"/> with <paramref name="won"/> stars; <paramref name="play"/> runs on a tap of a playable one.</summary>
     public void SetUp(PlayerLevelEntry level, int won, Action play)

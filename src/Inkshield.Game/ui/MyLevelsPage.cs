@@ -9,6 +9,7 @@ using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.level.Editing;
+using Inkshield.Game.level.Replays;
 
 namespace Inkshield.Game.ui;
 
@@ -75,6 +76,9 @@ public sealed class MyLevelsPage : Behaviour
         ShowNewLevel();
     }
 
+    // The picker opens on its phase page each time, as it does from the level page: a level played from here left this page up.
+    protected override void OnEnable() => page?.SetActive(false);
+
     /// <summary>Shows the page, its rows read afresh from the levels folder.</summary>
     public void Open()
     {
@@ -97,6 +101,7 @@ public sealed class MyLevelsPage : Behaviour
     {
         var levels = Levels()?.List() ?? [];
         var stars = Stars();
+        var shelf = ReplayShelf.Of(Engine);
         while (rows.Count < levels.Count && IsAlive(rowTemplate))
         {
             var row = Instantiate(rowTemplate, content);
@@ -118,6 +123,7 @@ public sealed class MyLevelsPage : Behaviour
                     Engine.Log.Warning($"My levels: {problem}");
                 }
                 rows[i].SetUp(level, stars?.Of(level.FileName) ?? 0, () => Play(level));
+                rows[i].ShowReplay(BestReplayOf(shelf, level));
             }
         }
         emptyNote?.SetActive(levels.Count == 0);
@@ -127,10 +133,11 @@ public sealed class MyLevelsPage : Behaviour
     public bool Play(PlayerLevelEntry level)
     {
         ArgumentNullException.ThrowIfNull(level);
-        Level template;
         try
         {
-            template = OutsideLevel.Load(Engine, level.Path);
+            UIController.Instance?.ActiveHome(false);
+            LevelOpener.RequestPlayer(Engine, level);
+            return true;
         }
         catch (ContentException e)
         {
@@ -138,19 +145,25 @@ public sealed class MyLevelsPage : Behaviour
             Refresh();
             return false;
         }
-        var sound = SoundController.Instance;
-        sound?.OnClickButton();
-        var ui = UIController.Instance;
-        ui?.ActiveHome(false);
-        LevelManager.Instance.SpawnOutside(new OutsidePlay(template, level.Name, level.FileName));
-        ui?.ShowMain();
-        DrawController.Instance?.Reset();
-        if (GameController.Instance is { } game)
+    }
+
+    // The row's way to its level's best recorded win; null for a level not won, or won only on an older version of its file.
+    private Action? BestReplayOf(ReplayShelf shelf, PlayerLevelEntry level)
+    {
+        if (!level.Playable)
         {
-            game.pause = false;
+            return null;
         }
-        sound?.Playtheme(ScreenState.GAMEPLAY);
-        return true;
+        try
+        {
+            return shelf.BestOf(new ReplayLevel(ReplayLevel.PlayersNumber, level.FileName, ReplayLevel.HashOfFile(level.Path))) is { } best
+                ? () => PickerReplay.For(Engine).Watch(best, gameObject, () => Play(level), Open)
+                : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private PlayerLevels? Levels() =>

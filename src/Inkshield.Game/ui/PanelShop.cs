@@ -16,6 +16,12 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class PanelShop : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<Observer> _bus = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UIController> _screens = new();
+
     /// <summary>The cards of one page.</summary>
     public List<ItemSkin> lstIteamSkin = new();
 
@@ -72,14 +78,14 @@ public sealed class PanelShop : Behaviour
 
     private PreferenceStore Prefs => Engine.RequireService<PreferenceStore>();
 
-    protected override void Awake() => Observer.Instance?.AddObserver(ObserverKey.updateBone, SetBone);
+    protected override void Awake() => _bus.Value.AddObserver(ObserverKey.updateBone, SetBone);
 
-    protected override void OnDestroy() => Observer.Instance?.RemoveObserver(ObserverKey.updateBone, SetBone);
+    protected override void OnDestroy() => _bus.Value.RemoveObserver(ObserverKey.updateBone, SetBone);
 
     protected override void OnEnable()
     {
         index_show_info_item_skin = PrefKeys.index_show_info_item_skin.Get(Prefs);
-        var ui = UIController.Instance;
+        var ui = _screens.Value;
         record_skin ??= ui?.recordSkin;
         record_skin_reward ??= ui?.recordSkinReward;
         UpdateInfo();
@@ -198,7 +204,7 @@ public sealed class PanelShop : Behaviour
     /// <summary>Shows the bones owned; runs on every "updateBone".</summary>
     public void SetBone(object? data)
     {
-        current_bone = GameController.Instance?.boneInStore ?? 0;
+        current_bone = _game.Value.boneInStore;
         if (IsAlive(txtBone))
         {
             LocalizedText.Show(txtBone, UIController.BonesTerm, current_bone);
@@ -210,20 +216,20 @@ public sealed class PanelShop : Behaviour
     {
         if (IsAlive(txtBonusBone))
         {
-            txtBonusBone.text = "+" + Localization.For(Engine).Number(GameController.Instance?.bonusBoneWatchAds ?? 0);
+            txtBonusBone.text = "+" + Localization.For(Engine).Number(_game.Value.bonusBoneWatchAds);
         }
     }
 
     /// <summary>Bones for a watched rewarded ad.</summary>
-    public void GetBoneFormAds() => GameController.Instance?.OnClickGetBone(null);
+    public void GetBoneFormAds() => _game.Value.OnClickGetBone(null);
 
     /// <summary>Leaves the shop, back to the win panel when it was opened over it.</summary>
     public void BackToHome()
     {
-        SoundController.Instance?.OnClickButton();
+        _sound.Value.OnClickButton();
         if (showPopup)
         {
-            UIController.Instance?.HideStarPopup();
+            _screens.Value.HideStarPopup();
             showPopup = false;
         }
         gameObject.SetActive(false);

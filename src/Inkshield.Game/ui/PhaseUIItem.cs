@@ -1,6 +1,7 @@
 using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core;
 using Inkshield.Game.data;
 
 namespace Inkshield.Game.ui;
@@ -8,6 +9,9 @@ namespace Inkshield.Game.ui;
 /// <summary>One phase button of the level picker: its range of levels, its stars, or what opens it.</summary>
 public sealed class PhaseUIItem : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>The caption of the phase after the last whole one.</summary>
     public const string ComingSoonTerm = "Have fun!";
 
@@ -65,7 +69,7 @@ public sealed class PhaseUIItem : Behaviour
     {
         openPhase = goToLevel;
         thisPhaseIndex = phaseNo;
-        var store = UserDatas.Instance;
+        var store = _store.Value;
         isLock = store.StarAllPhaseGot() < statNeed;
         SetRangeCaption(phaseNo);
         lockImg?.SetActive(isLock);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui;
@@ -13,6 +14,12 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class PlayControls : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UIController> _screens = new();
+
     /// <summary>Restarts the attempt.</summary>
     public UiButton? restart;
 
@@ -30,16 +37,16 @@ public sealed class PlayControls : Behaviour
 
     protected override void Start()
     {
-        restart?.onClick.AddListener(() => Clicked(() => LevelManager.Instance?.ResetCurLevel(true)));
+        restart?.onClick.AddListener(() => Clicked(() => _levels.Value.ResetCurLevel(true)));
         hintByKey?.onClick.AddListener(() => Clicked(HintByKey));
-        hintByAd?.onClick.AddListener(() => Clicked(() => GameController.Instance?.OnOpenHintAds()));
-        skip?.onClick.AddListener(() => Clicked(() => GameController.Instance?.OnClickSkipLevel()));
-        ShowKeys(GameController.Instance?.keyInStore ?? 0);
+        hintByAd?.onClick.AddListener(() => Clicked(() => _game.Value.OnOpenHintAds()));
+        skip?.onClick.AddListener(() => Clicked(() => _game.Value.OnClickSkipLevel()));
+        ShowKeys(_game.Value.keyInStore);
     }
 
     protected override void Update()
     {
-        var offered = GameController.Instance is { played: false } && !HintOnView();
+        var offered = _game.Value is { played: false } && !HintOnView();
         Offer(hintByKey, offered);
         Offer(hintByAd, offered);
     }
@@ -61,11 +68,11 @@ public sealed class PlayControls : Behaviour
         }
     }
 
-    private static bool HintOnView() => LevelManager.Instance?.curLevel is { } level && IsAlive(level) && level.imgTip is { activeSelf: true };
+    private bool HintOnView() => _levels.Value.curLevel is { } level && IsAlive(level) && level.imgTip is { activeSelf: true };
 
-    private static void HintByKey()
+    private void HintByKey()
     {
-        if (GameController.Instance is not { } game)
+        if (_game.Value is not { } game)
         {
             return;
         }
@@ -76,13 +83,13 @@ public sealed class PlayControls : Behaviour
         else
         {
             // No key to spend: the hint-key popup offers one for an ad (and pauses the game while it is open).
-            UIController.Instance?.ShowShop(true);
+            _screens.Value.ShowShop(true);
         }
     }
 
-    private static void Clicked(Action action)
+    private void Clicked(Action action)
     {
-        SoundController.Instance?.OnClickButton();
+        _sound.Value.OnClickButton();
         action();
     }
 }

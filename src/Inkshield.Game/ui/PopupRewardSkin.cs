@@ -17,6 +17,11 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class PopupRewardSkin : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<UIController> _screens = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>The look shown once every reward skin has been offered.</summary>
     public const string ExhaustedSkin = "cat";
 
@@ -89,7 +94,7 @@ public sealed class PopupRewardSkin : Behaviour
         ShowDescription(OfferText);
         objGetReward?.SetActive(true);
         objOk?.SetActive(false);
-        record_skin_reward ??= UIController.Instance?.recordSkinReward;
+        record_skin_reward ??= _screens.Value.recordSkinReward;
         var table = record_skin_reward ?? [];
         index_rewrad = PrefKeys.index_rewrad_skin.Get(Prefs);
         // One pass per record: each owned skin is skipped, so at most the whole table is passed over.
@@ -138,7 +143,7 @@ public sealed class PopupRewardSkin : Behaviour
         state =>
         {
             var table = record_skin_reward ?? [];
-            if (state != RewardVideoState.Watched || index_rewrad >= table.Length || UserDatas.Instance is not { Progress: not null } store)
+            if (state != RewardVideoState.Watched || index_rewrad >= table.Length || _store.Value is not { Progress: not null } store)
             {
                 return;
             }
@@ -146,11 +151,11 @@ public sealed class PopupRewardSkin : Behaviour
             objOk?.SetActive(true);
             var record = table[index_rewrad];
             store.SetUnlockSkin(record.id);
-            if (GameController.Instance is { } game)
+            if (_game.Value is { } game)
             {
                 game.currentSkinName = record.name_skin;
             }
-            UIController.Instance?.SetValueSliderReward(0f);
+            _screens.Value.SetValueSliderReward(0f);
             ShowDescription(CollectedText);
         },
         false);
@@ -158,15 +163,15 @@ public sealed class PopupRewardSkin : Behaviour
     /// <summary>Hides the popup and runs the close action.</summary>
     public void Close()
     {
-        UIController.Instance?.SetValueSliderReward(0f);
+        _screens.Value.SetValueSliderReward(0f);
         gameObject.SetActive(false);
         action_close?.Invoke();
     }
 
     /// <summary>Opens the skin shop over the popup.</summary>
-    public void ShowShop() => UIController.Instance?.ActivePanelShop(true);
+    public void ShowShop() => _screens.Value.ActivePanelShop(true);
 
-    private static bool Owned(int id) => UserDatas.Instance is { Progress: not null } store && store.GetUnlockSkin(id);
+    private bool Owned(int id) => _store.Value is { Progress: not null } store && store.GetUnlockSkin(id);
 
     // The description's texts are also their terms: English reads them as they stand, the other languages translate them.
     private void ShowDescription(string term)

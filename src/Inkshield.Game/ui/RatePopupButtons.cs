@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core;
 
 namespace Inkshield.Game.ui;
 
@@ -11,6 +12,9 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class RatePopupButtons : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<UIController> _screens = new();
+
     /// <summary>The star buttons, one to five stars.</summary>
     public List<UiButton> stars = new();
 
@@ -28,7 +32,7 @@ public sealed class RatePopupButtons : Behaviour
 
     protected override void Awake()
     {
-        if (UIController.Instance is { } ui)
+        if (_screens.Value is { } ui)
         {
             ui.starImgs = [.. litStars];
             ui.skeRate = character;
@@ -40,7 +44,7 @@ public sealed class RatePopupButtons : Behaviour
         for (var i = 0; i < stars.Count; i++)
         {
             var number = i;
-            stars[i]?.onClick.AddListener(() => UIController.Instance?.RatePopUP(number));
+            stars[i]?.onClick.AddListener(() => _screens.Value.RatePopUP(number));
         }
         decline?.onClick.AddListener(() => Answer(ui => ui.Norate()));
         confirm?.onClick.AddListener(() => Answer(ui => ui.GotoRate()));
@@ -49,7 +53,7 @@ public sealed class RatePopupButtons : Behaviour
     private void Answer(Action<UIController> answer)
     {
         gameObject.SetActive(false);
-        if (UIController.Instance is { } ui)
+        if (_screens.Value is { } ui)
         {
             answer(ui);
         }

@@ -1,5 +1,6 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 using Inkshield.Game.services;
 using static Inkshield.Game.ui.ScreenPaths;
@@ -15,11 +16,18 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class ScreensTour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<CountDown> _countDown = new();
+    private readonly SceneRef<DrawController> _draw = new();
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<UIController> _screens = new();
+
     /// <summary>Frames a screen gets to finish its opening animation before its picture.</summary>
     public const int SettleFrames = 40;
 
-    // How far the loading bar has filled in its picture: past its start, long before it is full.
-    private const float LoadingPictureFill = 0.15f;
+    // A quarter of the loading bar: past the place the window test looks for its fill.
+    private const float LoadingPictureFill = 0.25f;
 
     // Frames the app-open ad gets to show after the loading screen (it may not come at all).
     private const int AppOpenFrames = 90;
@@ -59,10 +67,13 @@ public sealed class ScreensTour
 
     private IEnumerable<PlayStep> Loading()
     {
-        // The picture shows the bar on its way. A count of frames is not enough: the services' answers end the
-        // loading by the wall clock, and a loaded machine's frames fall behind it, so the bar could be full and gone.
         var loading = Inkshield.Game.services.LoadingManager.Instant;
-        foreach (var step in PlayDriver.WaitUntil(() => loading?.loading is not { } bar || bar.value >= bar.maxValue * LoadingPictureFill, "the loading bar to fill").Append(PlayStep.Shows("loading")))
+        // The bar fills on the frames' time from when the services start, which a loaded machine delays: the picture
+        // waits until it shows some fill.
+        var shown = PlayDriver.Frames(SettleFrames)
+            .Concat(_driver.WaitFor(() => loading?.loading is not { } bar || bar.normalizedValue >= LoadingPictureFill, "the loading bar to fill", ServiceWait))
+            .Append(PlayStep.Shows("loading"));
+        foreach (var step in shown)
         {
             yield return step;
         }
@@ -86,7 +97,7 @@ public sealed class ScreensTour
 
     // The home screen's picture waits for the logo's entrance to end, so the picture shows the whole logo.
     private IEnumerable<PlayStep> Home() =>
-        PlayDriver.WaitUntil(() => UIController.Instance?.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
+        PlayDriver.WaitUntil(() => _screens.Value.skeLogo?.state?.GetCurrent(0)?.Animation.Name == "idle", "the logo's entrance")
             .Concat(Settled("home"))
             .Concat(_driver.QuickTap("HomePanel/Settings"))
             .Concat(PlayDriver.WaitUntil(() => _driver.IsShown("SettingPopup/Panel"), "the settings to open after a quick tap"))
@@ -115,7 +126,7 @@ public sealed class ScreensTour
         }
         else
         {
-            UIController.Instance!.pickLevelPanel!.GetComponent<UILevelPickup>()!.GoToLevel(0);
+            _screens.Value.pickLevelPanel!.GetComponent<UILevelPickup>()!.GoToLevel(0);
             steps = Settled("level-picker-levels");
         }
         foreach (var step in steps)
@@ -155,7 +166,7 @@ public sealed class ScreensTour
 
     private IEnumerable<PlayStep> PopupsWithoutControls()
     {
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         ui.popupTips?.gameObject.SetActive(true);
         foreach (var step in Settled("tips").Concat(_driver.Tap("PopupTips/Panel/Ok")))
         {
@@ -190,8 +201,8 @@ public sealed class ScreensTour
     // countdown's judgement would; level 1 is lost by a death), retried by its button.
     private IEnumerable<PlayStep> PlayControlsOfLevelOne()
     {
-        var levels = LevelManager.Instance!;
-        var game = GameController.Instance!;
+        var levels = _levels.Value;
+        var game = _game.Value;
         var ads = Inkshield.Game.services.AdManager.Instant!;
         using var resets = new BusWatch(Inkshield.Game.core.ObserverKey.resetLevel);
         var hint = _driver.Tap(PlayButton)
@@ -223,7 +234,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         ui.BlockInput(true);
         ui.ShowResult(true, false);
         ui.ShowFailPanel();
@@ -242,7 +253,7 @@ public sealed class ScreensTour
     // fail panel by its controller).
     private IEnumerable<PlayStep> PlayLevelOne()
     {
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         var before = levels.curLevel;
         var again = _driver.Tap(PlayScreenBack)
             .Concat(PlayDriver.WaitUntil(() => _driver.IsShown(PlayButton), "home after the play screen's back"))
@@ -258,9 +269,9 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var game = GameController.Instance!;
-        var countDown = CountDown.Instance!;
-        var draw = DrawController.Instance!;
+        var game = _game.Value;
+        var countDown = _countDown.Value;
+        var draw = _draw.Value;
         var limit = (int)(level.maxTimeCount * 60) + Autoplay.ExtraFrames;
         foreach (var step in PlayDriver.WaitUntil(() => game.finish || game.isLose || (draw.drawed && countDown.endGame), "level 1 to be decided", limit))
         {
@@ -280,7 +291,7 @@ public sealed class ScreensTour
     // The panels after the win: the reward-skin popup, the star panel and the bone panel, then on to level 2.
     private IEnumerable<PlayStep> WinPanels()
     {
-        if (!GameController.Instance!.finish)
+        if (!_game.Value.finish)
         {
             yield break;
         }
@@ -288,7 +299,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var ui = UIController.Instance!;
+        var ui = _screens.Value;
         var rewardSkinSeen = false;
         if (_driver.IsShown(RewardSkinClose))
         {
@@ -305,7 +316,7 @@ public sealed class ScreensTour
             {
                 yield return step;
             }
-            GameController.Instance!.starCurrent = 2;
+            _game.Value.starCurrent = 2;
             ui.winPerfectPanel?.SetActive(false);
             ui.ShowWin();
         }
@@ -322,7 +333,7 @@ public sealed class ScreensTour
         {
             yield return step;
         }
-        var levels = LevelManager.Instance!;
+        var levels = _levels.Value;
         foreach (var step in PlayDriver.WaitUntil(() => levels.indexLevel == 1 && levels.curLevel is { } next && EngineObject.IsAlive(next), "level 2 to spawn"))
         {
             yield return step;

@@ -1,12 +1,16 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 
 namespace Inkshield.Game.ui;
 
 /// <summary>The settings popup: music and sound switches, the language list, close.</summary>
 public sealed class SettingUI : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<SoundController> _sound = new();
+
     /// <summary>Closes the popup.</summary>
     public UiButton? closeBtn;
 
@@ -44,7 +48,7 @@ public sealed class SettingUI : Behaviour
     /// <summary>Click, then flips music.</summary>
     public void ChangeMusic()
     {
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         homeUI?.OnClickMusic();
     }
 
@@ -57,7 +61,7 @@ public sealed class SettingUI : Behaviour
     /// <summary>Close sound, then hides the popup.</summary>
     public void ClosePopUp()
     {
-        SoundController.Instance.OnClickClose();
+        _sound.Value.OnClickClose();
         gameObject.SetActive(false);
     }
 }

@@ -1,11 +1,8 @@
-using Inkshield.Engine.Animation;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
-using Inkshield.Game.audio;
 using Inkshield.Game.data;
-using Inkshield.Game.services;
 
 namespace Inkshield.Game.ui;
 
@@ -41,7 +38,7 @@ public sealed partial class UIController
     /// <summary>One of the five star buttons (0–4): lights the stars, stores the rating and plays the reaction.</summary>
     public void RatePopUP(int number)
     {
-        SoundController.Instance?.OnClickButton();
+        _sound.Value.OnClickButton();
         if (number is < 0 or > 4)
         {
             return;
@@ -70,7 +67,7 @@ public sealed partial class UIController
     /// <summary>The decline button: forgets the rating so a later level offers it again, then goes on.</summary>
     public void Norate()
     {
-        SoundController.Instance?.OnClickButton();
+        _sound.Value.OnClickButton();
         PrefKeys.Rated.Delete(Prefs);
         afterRateAction?.Invoke();
     }
@@ -78,11 +75,11 @@ public sealed partial class UIController
     /// <summary>The confirm button: the store review for a good rating, else straight on.</summary>
     public void GotoRate()
     {
-        SoundController.Instance?.OnClickButton();
+        _sound.Value.OnClickButton();
         Engine.Log.Trace("GotoRate");
-        if (gotoStore && IsAlive(ReviewController.Instance))
+        if (gotoStore && IsAlive(_review.Value))
         {
-            ReviewController.Instance.ShowInAppRate(afterRateAction);
+            _review.Value.ShowInAppRate(afterRateAction);
             return;
         }
         afterRateAction?.Invoke();

@@ -1,12 +1,15 @@
 using System.Globalization;
 using System.Numerics;
 using Inkshield.Engine.Localization;
+using Inkshield.Engine.Resources;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
+using Inkshield.Game.level.Replays;
 
 namespace Inkshield.Game.ui;
 
@@ -16,6 +19,12 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class UILevelPickup : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UIController> _screens = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>Levels on a level page.</summary>
     public const int LevelsPerPage = ProgressRecord.LevelPerPhase;
 
@@ -115,7 +124,7 @@ public sealed class UILevelPickup : Behaviour
     /// <summary>Reads the level count and extends the stars-needed list to it.</summary>
     public void CheckListCount()
     {
-        levelCount = LevelManager.Instance.countLevel;
+        levelCount = _levels.Value.countLevel;
         while (phaseStarNeeds.Count < levelCount / 6)
         {
             phaseStarNeeds.Add(phaseStarNeeds.Count > 0 ? phaseStarNeeds[^1] + StarStep : 0);
@@ -125,7 +134,7 @@ public sealed class UILevelPickup : Behaviour
     /// <summary>Fills the phase page: every whole phase, then one coming-soon phase.</summary>
     public void UpdatePhaseUI()
     {
-        var store = UserDatas.Instance;
+        var store = _store.Value;
         if (IsAlive(starGotPerAll))
         {
             var numbers = Localization.For(Engine);
@@ -177,18 +186,45 @@ public sealed class UILevelPickup : Behaviour
             UiRect.Of(item.gameObject).anchoredPosition = new Vector2(x, -row * levelCell.Y);
             lvUIList.Add(item);
         }
+        var shelf = ReplayShelf.Of(Engine);
         for (var k = 0; k < lvUIList.Count; k++)
         {
-            lvUIList[k].gameObject.SetActive(true);
-            lvUIList[k].SetUp(phaseIndex * LevelsPerPage + k);
+            var item = lvUIList[k];
+            item.gameObject.SetActive(true);
+            item.SetUp(phaseIndex * LevelsPerPage + k);
+            item.ShowReplay(BestReplayOf(shelf, item));
         }
+    }
+
+
+    // The tile's way to its level's best recorded win; null for a level not won, or won only on an older version of its file.
+    private Action? BestReplayOf(ReplayShelf shelf, LevelUIItem item)
+    {
+        var levels = LevelManager.Instance;
+        var number = item.thisLevel + 1;
+        if (levels.catalogue is not { } catalogue || number > catalogue.levels.Count || !UserDatas.Instance.GetStatusLevel(number) || levels.UnavailableReason(item.thisLevel) is not null)
+        {
+            return null;
+        }
+        ReplayLevel level;
+        try
+        {
+            level = ReplayLevel.Of(Engine.RequireService<AppResources>(), number, catalogue.levels[item.thisLevel]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return shelf.BestOf(level) is { } best
+            ? () => PickerReplay.For(Engine).Watch(best, gameObject, item.PlayThisLevel, () => GoToLevel(item.thisLevel / LevelsPerPage))
+            : null;
     }
 
     /// <summary>A phase button's press: shows that phase's levels.</summary>
     public void GoToLevel(int phaseIndex)
     {
         Engine.Log.Info("Phase Index: " + phaseIndex.ToString(CultureInfo.InvariantCulture));
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         phasePicker?.SetActive(false);
         levelPicker?.SetActive(true);
         UpdateUI(phaseIndex);
@@ -197,16 +233,16 @@ public sealed class UILevelPickup : Behaviour
     /// <summary>Back to the home screen.</summary>
     public void BackToHome()
     {
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         homeUI?.SetActive(true);
-        UIController.Instance.SetActiveMainPanel(false);
+        _screens.Value.SetActiveMainPanel(false);
         gameObject.SetActive(false);
     }
 
     /// <summary>Back to the phase page.</summary>
     public void BackToPhase()
     {
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         phasePicker?.SetActive(true);
         levelPicker?.SetActive(false);
     }
@@ -215,7 +251,7 @@ public sealed class UILevelPickup : Behaviour
     public void OpenShop()
     {
         shopUI?.SetActive(true);
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
     }
 
     // The scroll content grows to hold every button, so the list can be dragged to its end.

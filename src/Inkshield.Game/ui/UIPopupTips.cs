@@ -1,6 +1,7 @@
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.level;
 
 namespace Inkshield.Game.ui;
@@ -8,6 +9,10 @@ namespace Inkshield.Game.ui;
 /// <summary>The tips popup: a picture and two ways to close it, each clearing the game's pause.</summary>
 public sealed class UIPopupTips : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<SoundController> _sound = new();
+
     /// <summary>The tip's picture.</summary>
     public UiImage? mainTipImage;
 
@@ -26,14 +31,14 @@ public sealed class UIPopupTips : Behaviour
     /// <summary>Click sound, hide, resume.</summary>
     public void ClosePopUp()
     {
-        SoundController.Instance.OnClickButton();
+        _sound.Value.OnClickButton();
         Close();
     }
 
     /// <summary>Close sound, hide, resume.</summary>
     public void ClosePopUpX()
     {
-        SoundController.Instance.OnClickClose();
+        _sound.Value.OnClickClose();
         Close();
     }
 
@@ -49,6 +54,6 @@ public sealed class UIPopupTips : Behaviour
     private void Close()
     {
         gameObject.SetActive(false);
-        GameController.Instance.pause = false;
+        _game.Value.pause = false;
     }
 }

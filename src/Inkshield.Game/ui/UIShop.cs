@@ -2,6 +2,7 @@ using Inkshield.Engine.Localization;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
@@ -11,6 +12,10 @@ namespace Inkshield.Game.ui;
 /// <summary>The hint-key popup: shows the keys owned; closing it resumes the game.</summary>
 public sealed class UIShop : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<SoundController> _sound = new();
+
     /// <summary>A caption of the key count.</summary>
     public UiText? keyCountTxt1;
 
@@ -35,7 +40,7 @@ public sealed class UIShop : Behaviour
     /// <summary>Shows the hint keys owned; runs whenever they change and at start.</summary>
     public void SetText()
     {
-        var keys = Localization.For(Engine).Number(GameController.Instance?.keyInStore ?? 0);
+        var keys = Localization.For(Engine).Number(_game.Value.keyInStore);
         foreach (var caption in new[] { keyCountTxt1, keyCountTxt2, keyCountTxt3 })
         {
             if (IsAlive(caption))
@@ -48,14 +53,14 @@ public sealed class UIShop : Behaviour
     /// <summary>Hint keys for a watched rewarded ad; granting them closes the popup.</summary>
     public void WatchAds()
     {
-        SoundController.Instance?.OnClickButton();
+        _sound.Value.OnClickButton();
         // Buttons carry no listeners from the scene file, so the reward the button offers is asked for here.
         GameServices.Ads(Engine).ShowRewardVideo(
             state =>
             {
                 if (state == RewardVideoState.Watched)
                 {
-                    GameController.Instance?.GetKeyWatchAds();
+                    _game.Value.GetKeyWatchAds();
                 }
             },
             false);
@@ -64,8 +69,8 @@ public sealed class UIShop : Behaviour
     /// <summary>Closes the popup and resumes the game.</summary>
     public void ClosePopUp()
     {
-        SoundController.Instance?.OnClickClose();
+        _sound.Value.OnClickClose();
         gameObject.SetActive(false);
-        GameController.Instance?.Unpause();
+        _game.Value.Unpause();
     }
 }

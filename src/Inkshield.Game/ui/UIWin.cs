@@ -8,6 +8,7 @@ using Inkshield.Engine.Scenes;
 using Inkshield.Engine.Storage;
 using Inkshield.Engine.UI;
 using Inkshield.Game.audio;
+using Inkshield.Game.core;
 using Inkshield.Game.core.Common;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
@@ -22,6 +23,13 @@ namespace Inkshield.Game.ui;
 /// </summary>
 public sealed class UIWin : Behaviour
 {
+    // The scene controllers this one works with, each looked up once.
+    private readonly SceneRef<GameController> _game = new();
+    private readonly SceneRef<LevelManager> _levels = new();
+    private readonly SceneRef<SoundController> _sound = new();
+    private readonly SceneRef<UIController> _screens = new();
+    private readonly SceneRef<UserDatas> _store = new();
+
     /// <summary>The star animation's trigger for a star count.</summary>
     public const string StarTriggerFormat = "star_{0}";
 
@@ -113,7 +121,7 @@ public sealed class UIWin : Behaviour
     /// <summary>Fills the panel for the level just won; runs each time the panel is shown.</summary>
     public void InitUiWin()
     {
-        var stars = GameController.Instance?.starCurrent ?? 0;
+        var stars = _game.Value.starCurrent;
         if (IsAlive(starAnim))
         {
             starAnim.enabled = false;
@@ -128,10 +136,10 @@ public sealed class UIWin : Behaviour
         }
         else
         {
-            var ui = UIController.Instance;
-            var doubling = ui?.isX2CollectBone ?? false;
+            var reward = _game.Value.BoneReward;
+            var doubling = reward.DoublingOffered;
             bones?.SetActive(false);
-            if (ui?.isCollectBone == true)
+            if (reward.Pending)
             {
                 SetPosBone();
                 EarnBone();
@@ -145,7 +153,7 @@ public sealed class UIWin : Behaviour
             }
         }
         CountUpTotals();
-        if (!winNormal && IsAlive(txtLevel) && LevelManager.Instance is { } levels)
+        if (!winNormal && IsAlive(txtLevel) && _levels.Value is { } levels)
         {
             if (levels.outsideLevel is { } outside)
             {
@@ -161,7 +169,7 @@ public sealed class UIWin : Behaviour
     /// <summary>Recounts the stored stars into the star counter and shows the totals (a count-up under way jumps to its end).</summary>
     public void SetStar()
     {
-        if (UserDatas.Instance is { Progress: not null } store)
+        if (_store.Value is { Progress: not null } store)
         {
             store.CountStar = store.LevelStars.Sum();
         }
@@ -170,14 +178,14 @@ public sealed class UIWin : Behaviour
             StopCoroutine(_countUp);
             _countUp = null;
         }
-        ShowStars(UserDatas.Instance?.CountStar ?? 0);
+        ShowStars(_store.Value.CountStar);
         ShowBones(BonesWithReward());
     }
 
     /// <summary>Star panel: three stars for a watched rewarded ad, then the bone panel.</summary>
     public void CorrectStar()
     {
-        SoundController.Instance?.OnClickButton();
+        _sound.Value.OnClickButton();
         GameServices.Ads(Engine).ShowRewardVideo(
             state =>
             {
@@ -185,12 +193,12 @@ public sealed class UIWin : Behaviour
                 {
                     return;
                 }
-                if (GameController.Instance is { } game)
+                if (_game.Value is { } game)
                 {
                     game.starCurrent = 3;
                     game.isGetAdsReward = false;
                 }
-                if (UserDatas.Instance is { Progress: not null } store && LevelManager.Instance is { } levels)
+                if (_store.Value is { Progress: not null } store && _levels.Value is { } levels)
                 {
                     store.SetStarsLevel(levels.indexLevel, 3);
                 }
@@ -203,22 +211,22 @@ public sealed class UIWin : Behaviour
     /// <summary>The next button: the star panel gives way to the bone panel; the bone panel pays and moves on.</summary>
     public void NextLevel()
     {
-        var ui = UIController.Instance;
+        var ui = _screens.Value;
         if (winNormal)
         {
             ui?.HideStarPopup();
             return;
         }
         nextBtn?.gameObject.SetActive(false);
-        var game = GameController.Instance;
-        if (ui is { isCollectBone: true } && game is not null)
+        var game = _game.Value;
+        if (game.BoneReward.Pending)
         {
-            game.boneInStore += ui.boneCollect;
-            ui.isCollectBone = false;
+            game.boneInStore += BoneReward.BonesPerWin;
+            game.BoneReward.Pending = false;
             // Paid without the ad: the doubling offer goes with it, or a replay would still offer it.
-            ui.isX2CollectBone = false;
+            game.BoneReward.DoublingOffered = false;
         }
-        var levels = LevelManager.Instance;
+        var levels = _levels.Value;
         if (levels is not null && PrefKeys.count_lv_unlock.Get(Prefs) < levels.indexLevel)
         {
             ShowBones();
@@ -235,10 +243,10 @@ public sealed class UIWin : Behaviour
     /// <summary>Loads the next level on the play screen with the gameplay theme.</summary>
     public void GoNext()
     {
-        var sound = SoundController.Instance;
+        var sound = _sound.Value;
         sound?.OnClickButton();
-        GameController.Instance?.NextLevel(false);
-        UIController.Instance?.ShowMain();
+        _game.Value.NextLevel(false);
+        _screens.Value.ShowMain();
         sound?.Playtheme(ScreenState.GAMEPLAY);
     }
 
@@ -251,16 +259,13 @@ public sealed class UIWin : Behaviour
             {
                 return;
             }
-            var game = GameController.Instance;
-            if (game is not null)
-            {
-                game.isGetAdsReward = false;
-            }
-            var doubled = UIController.Instance?.isX2CollectBone ?? false;
+            var game = _game.Value;
+            game.isGetAdsReward = false;
+            var doubled = game.BoneReward.DoublingOffered;
             NextLevel();
-            if (doubled && game is not null && UIController.Instance is { } ui)
+            if (doubled)
             {
-                game.boneInStore += ui.boneCollect;
+                game.boneInStore += BoneReward.BonesPerWin;
             }
         },
         false);
@@ -340,7 +345,7 @@ public sealed class UIWin : Behaviour
         }
         PrefKeys.Use.Set(Prefs, "");
         levels.countShowAds = 0;
-        if (UserDatas.Instance?.isRemoveAds != true)
+        if (_store.Value.isRemoveAds != true)
         {
             ads.ShowInterstitial(_ => { });
         }
@@ -350,13 +355,13 @@ public sealed class UIWin : Behaviour
     {
         if (IsAlive(txtStar))
         {
-            var most = 3 * (LevelManager.Instance?.countLevel ?? 0);
+            var most = 3 * (_levels.Value.countLevel);
             var numbers = Localization.For(Engine);
             txtStar.text = $"{numbers.Number(count)}/{numbers.Number(most)}";
         }
     }
 
-    private void ShowBones() => ShowBones(GameController.Instance?.boneInStore ?? 0);
+    private void ShowBones() => ShowBones(_game.Value.boneInStore);
 
     private void ShowBones(int count)
     {
@@ -370,20 +375,20 @@ public sealed class UIWin : Behaviour
     // pays. Both count up from what the player had before.
     private void CountUpTotals()
     {
-        var starsBefore = UserDatas.Instance?.CountStar ?? 0;
+        var starsBefore = _store.Value.CountStar;
         SetStar();
-        var starsNow = UserDatas.Instance?.CountStar ?? 0;
-        var bonesBefore = GameController.Instance?.boneInStore ?? 0;
+        var starsNow = _store.Value.CountStar;
+        var bonesBefore = _game.Value.boneInStore;
         ShowStars(starsBefore);
         ShowBones(bonesBefore);
         _countUp = StartCoroutine(CountUp(starsBefore, starsNow, bonesBefore, BonesWithReward()));
     }
 
     // The bones owned and the first-win bones the next button is to pay.
-    private static int BonesWithReward()
+    private int BonesWithReward()
     {
-        var ui = UIController.Instance;
-        return (GameController.Instance?.boneInStore ?? 0) + (ui is { isCollectBone: true } ? ui.boneCollect : 0);
+        var game = _game.Value;
+        return game.boneInStore + (game.BoneReward.Pending ? BoneReward.BonesPerWin : 0);
     }
 
     private IEnumerator CountUp(int starsFrom, int starsTo, int bonesFrom, int bonesTo)
@@ -403,14 +408,14 @@ public sealed class UIWin : Behaviour
     // The reward-skin progress lives on this panel: the screen controller shows it here.
     private void ShowRewardProgress()
     {
-        if (!IsAlive(rewardBar) || UIController.Instance is not { } ui)
+        if (!IsAlive(rewardBar) || _screens.Value is not { } ui)
         {
             return;
         }
         ui.slider_reward = rewardBar;
         ui.text_count_reward_skin = rewardCount;
         ui.obj_full_reward_skin = rewardAllGiven;
-        GameController.Instance?.RefreshRewardProgress();
+        _game.Value.RefreshRewardProgress();
     }
 
     private static IEnumerator AfterRealSeconds(float seconds, Action action)

@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Numerics;
+using Inkshield.Engine.MonoGame.Input;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
@@ -40,14 +41,7 @@ public sealed class EditorWindowTests : IDisposable
     {
         using var display = XvfbDisplay.Open();
         var (exit, output) = WindowSessionProcess.Run(display.Name, BuildVerifySavePlay, Data);
-        // Kept before the verdict: the pictures of a failed walk show where it went wrong.
-        if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } keep && Directory.Exists(PicturesOf(Data)))
-        {
-            foreach (var picture in Directory.GetFiles(PicturesOf(Data)))
-            {
-                File.Copy(picture, Path.Combine(keep, Path.GetFileName(picture)), overwrite: true);
-            }
-        }
+        KeepPictures(Data);
         Assert.True(exit == 0, $"the editor session failed ({exit}):{Environment.NewLine}{output}");
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(Data, PlayerLevels.FolderName), "*" + PlayerLevels.Extension));
         var document = LevelDocument.Load(saved);
@@ -57,7 +51,115 @@ public sealed class EditorWindowTests : IDisposable
         Assert.True(document.Solution is { Count: > 5 }, "the drawn solution was not stored");
     }
 
+    [WindowFact]
+    public void The_selections_knob_turns_it_by_snapped_or_free_angles_its_corner_scales_it_and_undo_gives_back_the_file()
+    {
+        using var display = XvfbDisplay.Open();
+        var (exit, output) = WindowSessionProcess.Run(display.Name, TurnAndScale, Data);
+        KeepPictures(Data);
+        Assert.True(exit == 0, $"the editor session failed ({exit}):{Environment.NewLine}{output}");
+    }
+
+    private static void TurnAndScale(string data) =>
+        Play(new LaunchOptions { DataDirectory = data, LogToConsole = false, SettingOverrides = new Dictionary<string, string?> { ["LocalServices:Ads:FillRate"] = "0" } },
+            window => TurnAndScaleSteps(window, data), new ScriptedMouse());
+
+    private static IEnumerable<Wait> TurnAndScaleSteps(GameWindow window, string data)
+    {
+        var engine = window.Runtime.Engine;
+        var input = new EditorInput();
+        engine.SetService(input);
+        yield return Until("the loading screen to hand over", () => LoadingManager.Instant?.loadingPopUp is { activeInHierarchy: false });
+        var editor = LevelEditorLauncher.OpenCatalogue(engine, new PlayerLevels(data, new TemplateLibrary(window.Runtime.Resources)), 5, () => { });
+        var session = editor.Session;
+        var opened = session.Document.Save();
+        yield return window.ForFrames(10);
+        Vector2 ToWindow(Vector2 world)
+        {
+            var screen = editor.Cameras.ToScreen(world);
+            return new Vector2(screen.X, engine.Input.ScreenSize.Y - screen.Y);
+        }
+        foreach (var w in window.MouseStroke([ToWindow(BombAt)]))
+        {
+            yield return w;
+        }
+        yield return Until("the bomb selected", () => session.Selection.Keys.Count == 1);
+        var bomb = session.Selection.Keys[0];
+        Assert.Equal("templates/bomb.json", session.Document.Find(bomb)!.Template);
+        yield return window.ForFrames(2);
+
+        // The knob dragged 50° clockwise about the box's centre turns the bomb by 45°, the nearest step.
+        var handles = editor.Tools.Handles()!;
+        var pivot = handles.Pivot;
+        Vector2 KnobTurned(float degrees) => pivot + Vector2.Transform(handles.Knob - pivot, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f));
+        foreach (var w in window.MouseStroke([.. Enumerable.Range(0, 6).Select(i => ToWindow(KnobTurned(-10f * i)))], framesPerLeg: 3))
+        {
+            yield return w;
+        }
+        yield return Until("the turn", () => session.Document.Find(bomb)!.Rotation != 0f);
+        Assert.Equal(-45f, session.Document.Find(bomb)!.Rotation, 2);
+
+        // With Shift the knob turns freely: 20° back leaves the bomb off the 15° steps.
+        input.Shift = true;
+        handles = editor.Tools.Handles()!;
+        foreach (var w in window.MouseStroke([.. Enumerable.Range(0, 5).Select(i => ToWindow(KnobTurned(5f * i)))], framesPerLeg: 3))
+        {
+            yield return w;
+        }
+        input.Shift = false;
+        yield return Until("the free turn", () => session.Document.Find(bomb)!.Rotation != -45f);
+        Assert.InRange(session.Document.Find(bomb)!.Rotation, -26f, -24f);
+        Assert.NotEqual(0f, session.Document.Find(bomb)!.Rotation % 15f);
+
+        // The top right corner pulled out along the diagonal grows the bomb about the bottom left one.
+        handles = editor.Tools.Handles()!;
+        var corner = handles.Corners[2];
+        var anchor = handles.Opposite(2);
+        var pulled = anchor + ((corner - anchor) * 1.5f);
+        var mouse = window.Mouse!;
+        foreach (var at in Enumerable.Range(0, 9).Select(i => ToWindow(Vector2.Lerp(corner, pulled, i / 8f))))
+        {
+            mouse.Set((int)MathF.Round(at.X), (int)MathF.Round(at.Y), true);
+            yield return window.ForFrames(1);
+        }
+        yield return window.ForFrames(3);
+        var shot = window.Screenshot();
+        Keep(shot, data, "editor-handles.png");
+        Assert.True(editor.Tools.Transforming);
+        Assert.True(CountNear(shot, WorldBox(editor, pulled - Vector2.One, pulled + Vector2.One), (0xFF, 0x8A, 0x3D)) > 20, "no corner handle where the corner was pulled to");
+        var end = ToWindow(pulled);
+        mouse.Set((int)MathF.Round(end.X), (int)MathF.Round(end.Y), false);
+        yield return Until("the scale", () => session.Document.Find(bomb)!.Scale.X != 1f);
+        Assert.InRange(session.Document.Find(bomb)!.Scale.X, 1.45f, 1.55f);
+
+        // Each handle's drag is one edit: three undos give back the file as it was opened.
+        input.Control = true;
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            var before = session.Document.Save();
+            input.KeyDown("Z");
+            yield return Until("the undo", () => session.Document.Save() != before);
+        }
+        input.Control = false;
+        Assert.Equal(opened, session.Document.Save());
+    }
+
     private static string PicturesOf(string data) => Path.Combine(data, "..", "pictures");
+
+    /// <summary>
+    /// Copies the pictures a session kept (<see cref="Keep"/>) into the folder the environment names, if it names one;
+    /// called before the session's verdict, so the pictures of a failed walk show where it went wrong.
+    /// </summary>
+    internal static void KeepPictures(string data)
+    {
+        if (Environment.GetEnvironmentVariable(PicturesVariable) is { Length: > 0 } keep && Directory.Exists(PicturesOf(data)))
+        {
+            foreach (var picture in Directory.GetFiles(PicturesOf(data)))
+            {
+                File.Copy(picture, Path.Combine(keep, Path.GetFileName(picture)), overwrite: true);
+            }
+        }
+    }
 
     // The window session, in a process of its own.
     private static void BuildVerifySavePlay(string data)
@@ -234,7 +336,8 @@ public sealed class EditorWindowTests : IDisposable
         yield return Until("the win", () => won, TimeSpan.FromSeconds(30));
     }
 
-    private static void Keep(ImageResult shot, string data, string name)
+    /// <summary>Keeps <paramref name="shot"/> as <paramref name="name"/> among the session's pictures.</summary>
+    internal static void Keep(ImageResult shot, string data, string name)
     {
         var rgba = new byte[shot.Width * shot.Height * 4];
         for (var i = 0; i < shot.Width * shot.Height; i++)

@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.MonoGame.Hosting;
+using Inkshield.Engine.MonoGame.Input;
+using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform;
 using StbImageSharp;
@@ -37,6 +39,9 @@ internal sealed class GameWindow
     /// <summary>The running game.</summary>
     public GameRuntime Runtime => _runtime;
 
+    /// <summary>The scripted mouse the window reads, when the script plays with one.</summary>
+    public ScriptedMouse? Mouse { get; private init; }
+
     /// <summary>Frames drawn so far.</summary>
     public int Frames => _host.FramesDone;
 
@@ -49,13 +54,14 @@ internal sealed class GameWindow
         Play(new LaunchOptions { DataDirectory = dataDirectory, LogToConsole = false }, script);
 
     /// <summary>As <see cref="Play(string, Func{GameWindow, IEnumerable{Wait}})"/>, with the runtime started from <paramref name="launch"/>.</summary>
-    public static void Play(LaunchOptions launch, Func<GameWindow, IEnumerable<Wait>> script)
+    /// <remarks>With <paramref name="mouse"/>, the window reads it in place of the system's mouse (see <see cref="Click"/>).</remarks>
+    public static void Play(LaunchOptions launch, Func<GameWindow, IEnumerable<Wait>> script, ScriptedMouse? mouse = null)
     {
         var log = new MemoryLogSink();
         using var runtime = PlayCommand.StartForWindow(launch, [log]);
         GameScene.Load(runtime.Engine);
-        using var host = new WindowHost(runtime.Engine, runtime.Resources, new WindowHostOptions());
-        var window = new GameWindow(runtime, host, log);
+        using var host = new WindowHost(runtime.Engine, runtime.Resources, new WindowHostOptions { Mouse = mouse });
+        var window = new GameWindow(runtime, host, log) { Mouse = mouse };
         using var steps = script(window).GetEnumerator();
         ExceptionDispatchInfo? failure = null;
         Wait? waiting = null;
@@ -111,6 +117,39 @@ internal sealed class GameWindow
         var at = new Vector2(rect.X + rect.Width / 2f, screen.Y - (rect.Y + rect.Height / 2f));
         _runtime.Engine.Input.Press(0, at);
         _liftAt = at;
+    }
+
+    /// <summary>A click of the scripted mouse on the middle of <paramref name="widget"/>: the button down now, up a frame later.</summary>
+    public IEnumerable<Wait> Click(Component? widget)
+    {
+        Assert.NotNull(widget);
+        Assert.True(widget.gameObject.activeInHierarchy, $"{widget.gameObject.name} is not shown");
+        var rect = UiRect.Of(widget.gameObject).ScreenRect;
+        return MouseStroke([new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f)]);
+    }
+
+    /// <summary>
+    /// The scripted mouse's button down at the first of <paramref name="points"/> (window pixels, y down), moved along
+    /// them a little each frame, and up at the last.
+    /// </summary>
+    public IEnumerable<Wait> MouseStroke(IReadOnlyList<Vector2> points, int framesPerLeg = 12)
+    {
+        var mouse = Mouse ?? throw new InvalidOperationException("The window plays without a scripted mouse.");
+        void Set(Vector2 at, bool pressed) => mouse.Set((int)MathF.Round(at.X), (int)MathF.Round(at.Y), pressed);
+        Set(points[0], false);
+        yield return ForFrames(1);
+        for (var i = 0; i + 1 < points.Count; i++)
+        {
+            for (var step = 0; step < framesPerLeg; step++)
+            {
+                Set(Vector2.Lerp(points[i], points[i + 1], step / (float)framesPerLeg), true);
+                yield return ForFrames(1);
+            }
+        }
+        Set(points[^1], true);
+        yield return ForFrames(2);
+        Set(points[^1], false);
+        yield return ForFrames(2);
     }
 
     /// <summary>What the window shows now, as 8-bit RGB rows from the top.</summary>

@@ -76,6 +76,41 @@ public class ColliderTests : IDisposable
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(2.5f, 0.5f)));
     }
 
+    [Theory]
+    [InlineData(0f, 40)]
+    [InlineData(0.02f, 2)]
+    public void A_simplified_edge_collides_along_fewer_segments_within_its_tolerance(float tolerance, int segments)
+    {
+        // An L of 41 points, wobbling by 0.01 on its long arm: with the tolerance only the corner stays.
+        var edge = _scene.Body<EdgeCollider2D>("line", Vector2.Zero, RigidbodyType2D.Kinematic);
+        edge.edgeRadius = 0.2f;
+        var points = new List<Vector2>();
+        for (var i = 0; i <= 30; i++)
+        {
+            points.Add(new Vector2(i * 0.1f, i % 2 * 0.01f));
+        }
+        for (var i = 1; i <= 10; i++)
+        {
+            points.Add(new Vector2(3f, i * 0.1f));
+        }
+        edge.SetPoints(points);
+        edge.simplifyTolerance = tolerance;
+        _scene.Steps(1);
+
+        Assert.Equal(segments, edge.Fixtures.Count);
+        // Both arms and the round ends still collide where the points are; outside the rounded thickness nothing does.
+        Assert.All([new Vector2(0f, -0.18f), new Vector2(1.55f, 0.19f), new Vector2(3.18f, 1f), new Vector2(-0.18f, 0f)],
+            at => Assert.NotNull(Physics2D.OverlapPoint(at)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(1.5f, 0.25f)));
+
+        // Back to no tolerance: every point collides again, and appending adds one segment.
+        edge.simplifyTolerance = 0f;
+        points.Add(new Vector2(3f, 1.1f));
+        edge.SetPoints(points);
+        _scene.Steps(1);
+        Assert.Equal(41, edge.Fixtures.Count);
+    }
+
     [Fact]
     public void A_collider_belongs_to_the_nearest_body_above_it_and_is_static_without_one()
     {

@@ -39,6 +39,29 @@ public class UiScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_a_share_of_the_view_a_notch_within_its_bounds()
+    {
+        void Wheel(Vector2 at, float notches)
+        {
+            _ui.Engine.Input.Scroll(at, notches);
+            _ui.Run.Step();
+        }
+        var inside = _ui.TouchAt(_item);
+        Wheel(inside, -2f);
+        Assert.Equal(2f * _scroll.notchShare * 1000f, _content.anchoredPosition.Y, 0.01f);
+
+        Wheel(inside, -100f);
+        Assert.Equal(2000f, _content.anchoredPosition.Y, 0.01f);
+        Wheel(inside, 100f);
+        Assert.Equal(0f, _content.anchoredPosition.Y, 0.01f);
+
+        // Turned over nothing that scrolls, or with no turn at all, the list stays.
+        Wheel(new Vector2(5f, 5f), -1f);
+        _ui.Run.Step();
+        Assert.Equal(Vector2.Zero, _content.anchoredPosition);
+    }
+
+    [Fact]
     public void A_drag_that_starts_on_an_item_scrolls_instead_of_clicking()
     {
         var at = _ui.TouchAt(_item);

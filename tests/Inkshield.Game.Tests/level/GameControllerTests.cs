@@ -5,6 +5,7 @@ using Inkshield.Game.core;
 using Inkshield.Game.data;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.level;
 
@@ -27,6 +28,29 @@ public sealed class GameControllerTests
         Assert.Equal(1, scene.Levels.indexLevel);
         Assert.True(scene.Ui.Blocked());
         Assert.True(scene.Ui.isCollectBone && scene.Ui.isX2CollectBone);
+    }
+
+    [Fact]
+    public void Without_screens_play_goes_on_to_the_win_and_no_screen_controller_is_made_for_it()
+    {
+        using var scene = new PlayScene("levelNormal", "levelEnemy");
+        var exceptions = new List<Exception>();
+        scene.Engine.ExceptionReported += (e, _) => exceptions.Add(e);
+        EngineObject.Destroy(scene.Ui.gameObject);
+        scene.Spawn();
+        // Closing the hint-key shop resumes the game; with no shop there, the game resumes all the same.
+        scene.Game.pause = true;
+        scene.Game.PlusKey(1);
+        Assert.False(scene.Game.pause);
+
+        scene.AcceptStroke(0.9f);
+        scene.Run.StepSeconds(3.2f + GameController.WinPanelDelay);
+
+        Assert.Equal(3, scene.Store.GetStarsLevel(1));
+        Assert.Equal(1, scene.Levels.indexLevel);
+        Assert.True(scene.Game.BoneReward.Pending && scene.Game.BoneReward.DoublingOffered);
+        Assert.Null(scene.Engine.Scene.FindObjectOfType<UIController>());
+        Assert.Empty(exceptions);
     }
 
     [Fact]

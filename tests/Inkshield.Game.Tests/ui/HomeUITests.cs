@@ -58,7 +58,7 @@ public sealed class HomeUITests
         // The loading screen and the app-open ad have just gone: the entrance has not been spent under them.
         Assert.False(logo.gameObject.activeSelf);
 
-        Assert.True(scene.StepUntil(() => logo.gameObject.activeSelf, (int)(UIController.LogoDelay / HomeScene.Frame) + 5));
+        Assert.True(scene.StepUntil(() => logo.gameObject.activeSelf, (int)(HomeLogo.Delay / HomeScene.Frame) + 5));
         Assert.Equal("start", logo.state!.GetCurrent(0)?.Animation.Name);
         Assert.Equal(1.25f, logo.state.TimeScale);
 
@@ -79,7 +79,7 @@ public sealed class HomeUITests
         Assert.False(logo.gameObject.activeSelf);
 
         scene.Tap(scene.Find("Back"));
-        Assert.True(scene.StepUntil(() => logo.gameObject.activeSelf, (int)(UIController.LogoDelay / HomeScene.Frame) + 5));
+        Assert.True(scene.StepUntil(() => logo.gameObject.activeSelf, (int)(HomeLogo.Delay / HomeScene.Frame) + 5));
         Assert.Equal("start", logo.state!.GetCurrent(0)?.Animation.Name);
         Assert.Empty(scene.Exceptions);
     }

@@ -74,6 +74,13 @@ public sealed class MyLevelsPageTests
         Assert.InRange(stars.Of("mine.json"), 1, 3);
         Assert.Equal(0, UserDatas.Instance.GetStarsLevel(1));
         Assert.Equal(0, levels.indexLevel);
+
+        // Home and the picker again: it opens on its phases, My levels gone with the level it started.
+        UIController.Instance.OnClickBack();
+        scene.Step(2);
+        scene.Tap(scene.Find("HomePanel", "Levels"));
+        Assert.True(scene.Find("PhasePage").activeInHierarchy);
+        Assert.False(scene.Find("MyLevelsPage").activeSelf);
         Assert.Empty(scene.Exceptions);
     }
 

@@ -16,6 +16,10 @@ public sealed class SkinTableTests
         var shop = stage.Ui.recordSkin!;
         var rewards = stage.Ui.recordSkinReward!;
         var dog = SkeletonDataCache.For(stage.Engine).Get("skeletons/dog.json");
+        // The tables are read once: a second load keeps the records already read.
+        stage.Ui.GetDataFormJson();
+        Assert.Same(shop, stage.Ui.recordSkin);
+        Assert.Same(rewards, stage.Ui.recordSkinReward);
 
         Assert.True(shop.Length >= 12);
         Assert.True(rewards.Length >= 6);

@@ -114,6 +114,34 @@ public sealed class Skeleton
         }
     }
 
+    /// <summary>
+    /// Hands every visible attachment to <paramref name="sink"/> in draw order, placed by its bone's world transform
+    /// followed by <paramref name="placed"/>, in the slot's colour tinted by the skin and the attachment.
+    /// </summary>
+    public void Emit(ISkeletonSink sink, Matrix3x2 placed)
+    {
+        ArgumentNullException.ThrowIfNull(sink);
+        for (var i = 0; i < _slots.Length; i++)
+        {
+            var slot = _slots[i];
+            if (slot.Attachment is not { } attachment)
+            {
+                continue;
+            }
+            var color = slot.Color * Skin.GetTint(slot.Data.Index) * attachment.Color;
+            var world = slot.Bone.World * placed;
+            switch (attachment)
+            {
+                case ShapeAttachment shape:
+                    sink.Shape(shape, world, color);
+                    break;
+                case PictureAttachment picture:
+                    sink.Picture(picture, picture.Corners.Transform(world), color);
+                    break;
+            }
+        }
+    }
+
     /// <summary>Shows the named attachment in the slot; a null name hides the slot.</summary>
     internal void SetAttachment(int slotIndex, string? attachmentName)
     {

@@ -7,7 +7,7 @@ namespace Inkshield.Engine.Animation.Skeletal;
 /// in slot draw order, so a renderer can draw a whole skeleton in one batch. The buffers grow to the
 /// largest skeleton filled and are reused after that, so filling allocates nothing in steady state.
 /// </summary>
-public sealed class SkeletonGeometry
+public sealed class SkeletonGeometry : ISkeletonSink
 {
     private SkeletonVertex[] _vertices = new SkeletonVertex[64];
     private int[] _indices = new int[192];
@@ -41,28 +41,13 @@ public sealed class SkeletonGeometry
         _vertexCount = 0;
         _indexCount = 0;
         _pictureCount = 0;
-        var slots = skeleton.Slots;
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var slot = slots[i];
-            if (slot.Attachment is not { } attachment)
-            {
-                continue;
-            }
-
-            var color = slot.Color * skeleton.Skin.GetTint(slot.Data.Index) * attachment.Color;
-            var world = slot.Bone.World * placed;
-            switch (attachment)
-            {
-                case ShapeAttachment shape:
-                    AddShape(shape, world, color);
-                    break;
-                case PictureAttachment picture:
-                    AddPicture(new PictureQuad(picture.Path, picture.Corners.Transform(world), picture.Uvs, color, _indexCount));
-                    break;
-            }
-        }
+        skeleton.Emit(this, placed);
     }
+
+    void ISkeletonSink.Shape(ShapeAttachment shape, Matrix3x2 toTarget, Vector4 color) => AddShape(shape, toTarget, color);
+
+    void ISkeletonSink.Picture(PictureAttachment picture, QuadCorners corners, Vector4 color) =>
+        AddPicture(new PictureQuad(picture.Path, corners, picture.Uvs, color, _indexCount));
 
     /// <summary>
     /// The smallest box around every triangle vertex and picture corner of the last fill, in skeleton space.

@@ -74,16 +74,25 @@ public static class TemplatePalette
             .Select(Path.GetFileNameWithoutExtension)
             .OfType<string>()
             .Where(name => !Internal.Contains(name) && templates.Root(LevelFileValidator.TemplateFolder + name + ".json") is not null)
-            .Select(name => new PaletteEntry(LevelFileValidator.TemplateFolder + name + ".json", DisplayName(name), CategoryOf(name)))
+            .Select(Entry)
             .OrderBy(entry => Array.IndexOf(Order, entry.Category))
             .ThenBy(entry => entry.DisplayName, StringComparer.Ordinal)];
     }
 
-    // A themed copy ("ground_wide_snow", "background_night") sits with the template it dresses.
-    private static string CategoryOf(string name) =>
-        Categories.TryGetValue(name, out var category) ? category
-        : name.LastIndexOf('_') is > 0 and var cut && Categories.TryGetValue(name[..cut], out var dressed) ? dressed
-        : "Other";
+    // A themed copy ("ground_wide_snow", "background_night") sits with the template it dresses, named after it and its theme.
+    private static PaletteEntry Entry(string name)
+    {
+        var path = LevelFileValidator.TemplateFolder + name + ".json";
+        if (Categories.TryGetValue(name, out var category))
+        {
+            return new PaletteEntry(path, DisplayName(name), category);
+        }
+        if (name.LastIndexOf('_') is > 0 and var cut && Categories.TryGetValue(name[..cut], out var dressed))
+        {
+            return new PaletteEntry(path, DisplayName(name), dressed) { Term = PaletteEntry.TermPrefix + name[..cut], ThemeTerm = PaletteEntry.ThemePrefix + name[(cut + 1)..] };
+        }
+        return new PaletteEntry(path, DisplayName(name), "Other");
+    }
 
     // "auto_bomb" reads "Auto bomb".
     private static string DisplayName(string name)

@@ -49,6 +49,12 @@ public sealed record Replay
     /// <summary>How the attempt ended.</summary>
     public required ReplayVerdict Verdict { get; init; }
 
+    /// <summary>
+    /// How many of the finger's presses began on the interface (a button: restart, hint, skip) rather than in the
+    /// level; null in a file from before they were counted. Played again, such a press presses its button again.
+    /// </summary>
+    public int? ButtonPresses { get; init; }
+
     /// <summary>Frames from the spawn's to the verdict's, both counted.</summary>
     [JsonIgnore]
     public int FrameCount => FrameSeconds.Sum(run => run.Frames);
@@ -69,16 +75,34 @@ public sealed record Replay
     }
 }
 
-/// <summary>The level of a replay: its place in the catalogue, its content file and that file's SHA-256 (hex).</summary>
+/// <summary>
+/// The level of a replay: its place in the catalogue, its content file and that file's SHA-256 (hex); for a player's
+/// level, <see cref="PlayersNumber"/>, the file's name in the data folder's levels and its SHA-256.
+/// </summary>
 public sealed record ReplayLevel(int Number, string File, string Sha256)
 {
+    /// <summary>The number of a player's level, which has no place in the catalogue.</summary>
+    public const int PlayersNumber = 0;
+
+    /// <summary>Whether the level is a player's own.</summary>
+    [JsonIgnore]
+    public bool IsPlayers => Number == PlayersNumber;
+
+    /// <summary>Catalogue level <paramref name="number"/>, its content file <paramref name="file"/> as the file is now.</summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static ReplayLevel Of(AppResources resources, int number, string file) => new(number, file, HashOf(resources, file));
+
     /// <summary>The SHA-256 (lower-case hex) of the content file <paramref name="file"/>, as <see cref="Sha256"/> holds it.</summary>
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static string HashOf(AppResources resources, string file)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return Convert.ToHexStringLower(SHA256.HashData(System.IO.File.ReadAllBytes(resources.PathOf(file))));
+        return HashOfFile(resources.PathOf(file));
     }
+
+    /// <summary>The SHA-256 (lower-case hex) of the file at <paramref name="path"/>.</summary>
+    /// <exception cref="IOException">The file cannot be read.</exception>
+    public static string HashOfFile(string path) => Convert.ToHexStringLower(SHA256.HashData(System.IO.File.ReadAllBytes(path)));
 }
 
 /// <summary>A screen size in pixels.</summary>

@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+using Inkshield.Game.level.Editing;
+
 namespace Inkshield.Game.level.Replays;
 
 /// <summary>
@@ -90,9 +92,13 @@ public static class ReplayFile
         {
             return $"replay format version {replay.Version} is not the version this game reads ({Replay.CurrentVersion})";
         }
-        if (replay.Level is not { Number: >= 1 } level || string.IsNullOrWhiteSpace(level.File) || !IsHex(level.Sha256, Sha256HexDigits))
+        if (replay.Level is not { Number: >= ReplayLevel.PlayersNumber } level || string.IsNullOrWhiteSpace(level.File) || !IsHex(level.Sha256, Sha256HexDigits))
         {
-            return "the level needs a number of at least 1, its file and the file's SHA-256 in 64 hex digits";
+            return "the level needs a number of at least 1 (0 for a player's level), its file and the file's SHA-256 in 64 hex digits";
+        }
+        if (level.IsPlayers && level.File != PlayerLevels.FileNameFor(level.File))
+        {
+            return $"a player's level is a file name of the levels folder, not '{level.File}'";
         }
         if (replay.Screen is not { } screen || !InRange(screen.Width, 1f, MaxScreenPixels) || !InRange(screen.Height, 1f, MaxScreenPixels))
         {
@@ -101,6 +107,10 @@ public static class ReplayFile
         if (replay.Attempt < 1)
         {
             return "the attempt is counted from 1";
+        }
+        if (replay.ButtonPresses < 0)
+        {
+            return "the button presses are counted from 0";
         }
         if (replay.FrameSeconds is null || replay.FrameSeconds.Count == 0 || replay.FrameSeconds.Any(run => run is null || run.Frames < 1 || !InRange(run.Seconds, 0f, MaxFrameSeconds)))
         {

@@ -1,5 +1,8 @@
+using Inkshield.Engine.Content;
 using Inkshield.Engine.Input;
 using Inkshield.Engine.Resources;
+using Inkshield.Engine.Storage;
+using Inkshield.Game.level.Editing;
 
 namespace Inkshield.Game.level.Replays;
 
@@ -12,7 +15,7 @@ namespace Inkshield.Game.level.Replays;
 /// Touch positions are the recorded pixels, scaled to the screen the game has now: exact when it is the
 /// recorded screen (headless play sets it so), and the same places in the world on a window of another size.
 /// </remarks>
-public sealed class ReplayPlayback
+public sealed class ReplayPlayback : IDisposable
 {
     // Frames allowed between asking for the level and its spawn.
     private const int SpawnFrameLimit = 100;
@@ -20,6 +23,7 @@ public sealed class ReplayPlayback
     private readonly Inkshield.Engine.Engine _engine;
     private readonly ReplayRecorder _recorder;
     private readonly ILookup<int, ReplayTouch> _touches;
+    private readonly Action<Replay> _onAttempt;
     private int _waited;
 
     /// <summary>
@@ -33,18 +37,38 @@ public sealed class ReplayPlayback
         ArgumentNullException.ThrowIfNull(replay);
         _engine = engine;
         Replay = replay;
-        CheckLevel(replay, name, engine.RequireService<AppResources>());
+        var players = replay.Level.IsPlayers ? PlayersLevel(engine, replay, name) : null;
+        if (players is null)
+        {
+            CheckLevel(replay, name, engine.RequireService<AppResources>());
+        }
         _touches = replay.Touches.Where(touch => touch.Frame > 0).ToLookup(touch => touch.Frame);
         _recorder = ReplayRecorder.For(engine);
         _recorder.KeepFiles = false;
-        _recorder.AttemptEnded += attempt =>
+        // A level recorded before (in a game that goes on) is not the spawn this playback waits for.
+        _recorder.DropTake();
+        _onAttempt = attempt =>
         {
             if (attempt.Attempt == replay.Attempt && Frame > 0)
             {
                 Verdict = attempt.Verdict;
             }
         };
-        LevelOpener.Request(engine, replay.Level.Number);
+        _recorder.AttemptEnded += _onAttempt;
+        if (players is null)
+        {
+            LevelOpener.Request(engine, replay.Level.Number);
+            return;
+        }
+        try
+        {
+            LevelOpener.RequestPlayer(engine, players);
+        }
+        catch (ContentException problem)
+        {
+            Dispose();
+            throw new ReplayFileException($"{name}: {problem.Message}");
+        }
     }
 
     /// <summary>The replay played.</summary>
@@ -86,6 +110,17 @@ public sealed class ReplayPlayback
         return Replay.SecondsOf(Frame++);
     }
 
+    /// <summary>
+    /// Ends the playback in a game that goes on: the level being shown is not recorded as an attempt, and the
+    /// recorder keeps the attempts that follow again.
+    /// </summary>
+    public void Dispose()
+    {
+        _recorder.AttemptEnded -= _onAttempt;
+        _recorder.DropTake();
+        _recorder.KeepFiles = true;
+    }
+
     private void Feed(ReplayTouch touch)
     {
         var input = _engine.Input;
@@ -103,6 +138,29 @@ public sealed class ReplayPlayback
                 input.Press(0, at);
                 break;
         }
+    }
+
+    // The player's level of the data folder the replay was recorded on, if it is still the file recorded.
+    private static PlayerLevelEntry PlayersLevel(Inkshield.Engine.Engine engine, Replay replay, string name)
+    {
+        var file = replay.Level.File;
+        if (engine.GetService<DataDirectory>() is not { } data)
+        {
+            throw new ReplayFileException($"{name}: the player's level {file} plays only in the game whose data folder has it");
+        }
+        var entry = new PlayerLevels(data.Path, new TemplateLibrary(engine.RequireService<AppResources>())).List().FirstOrDefault(level => level.FileName == file);
+        string? hash = null;
+        try
+        {
+            hash = entry is null ? null : ReplayLevel.HashOfFile(entry.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFileException($"{name}: the player's level {file} cannot be read: {e.Message}");
+        }
+        return entry is { Playable: true } && hash == replay.Level.Sha256
+            ? entry
+            : throw new ReplayFileException($"{name}: the player's level {file} is gone or has changed since the replay was recorded; the replay cannot be played");
     }
 
     private static void CheckLevel(Replay replay, string name, AppResources resources)

@@ -15,7 +15,7 @@ public static class ReplayPlayer
         using var session = LevelSession.Start(replay.Seed, contentRoot);
         var engine = session.Engine;
         engine.Input.ScreenSize = replay.Screen.Size;
-        var playback = new ReplayPlayback(engine, replay, name);
+        using var playback = new ReplayPlayback(engine, replay, name);
         while (!playback.Done)
         {
             engine.RunFrame(playback.NextFrame());

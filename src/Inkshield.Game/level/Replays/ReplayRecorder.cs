@@ -5,6 +5,7 @@ using Inkshield.Engine.Physics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Resources;
 using Inkshield.Engine.Storage;
+using Inkshield.Engine.UI;
 using Inkshield.Game.core;
 
 namespace Inkshield.Game.level.Replays;
@@ -52,6 +53,9 @@ public sealed class ReplayRecorder : EngineSystem
     /// <summary>Whether decided attempts are written to <see cref="Store"/> (a replay being played back is not a new attempt).</summary>
     public bool KeepFiles { get; set; } = true;
 
+    /// <summary>The game's seed the replays are recorded with.</summary>
+    public int Seed => _seed;
+
     /// <summary>Whether a level is being recorded now.</summary>
     public bool Recording => _take is not null;
 
@@ -61,6 +65,9 @@ public sealed class ReplayRecorder : EngineSystem
         ArgumentNullException.ThrowIfNull(engine);
         return engine.GetOrAddSystem(static e => new ReplayRecorder(e));
     }
+
+    /// <summary>Forgets the level being recorded: nothing of it is kept, until the next spawn starts a recording.</summary>
+    public void DropTake() => _take = null;
 
     public override void OnUpdate(float deltaTime)
     {
@@ -81,7 +88,8 @@ public sealed class ReplayRecorder : EngineSystem
             _take = null;
             return;
         }
-        _take.AddFrame(_engine.Time.unscaledDeltaTime, ReadTouch());
+        var touch = ReadTouch();
+        _take.AddFrame(_engine.Time.unscaledDeltaTime, touch, touch is { Phase: ReplayTouch.Down } && OnInterface());
     }
 
     public override void OnLateUpdate(float deltaTime)
@@ -117,21 +125,27 @@ public sealed class ReplayRecorder : EngineSystem
         _observer = observer;
     }
 
-    // The level just spawned, hashed as its file is now; null (nothing recorded) for a level that came from no catalogue file.
+    // The level just spawned, hashed as its file is now (a player's as it was loaded); null (nothing recorded) for a
+    // level that came from no file as it is (one being edited).
     private ReplayTake? StartTake()
     {
         var levels = LevelManager.Instance;
         var index = levels.indexLevel;
-        if (levels.outsideLevel is not null || levels.catalogue is not { } catalogue || index < 0 || index >= catalogue.levels.Count || _engine.GetService<AppResources>() is not { } resources)
+        var screen = _engine.Input.ScreenSize;
+        if (levels.outsideLevel is { } outside)
+        {
+            return outside.FileSha256 is { } sha
+                ? new ReplayTake(new ReplayLevel(ReplayLevel.PlayersNumber, outside.StarKey, sha), _seed, new ReplayScreen(screen.X, screen.Y), _engine.Time.unscaledDeltaTime)
+                : null;
+        }
+        if (levels.catalogue is not { } catalogue || index < 0 || index >= catalogue.levels.Count || _engine.GetService<AppResources>() is not { } resources)
         {
             return null;
         }
         var file = catalogue.levels[index];
         try
         {
-            var hash = ReplayLevel.HashOf(resources, file);
-            var screen = _engine.Input.ScreenSize;
-            return new ReplayTake(new ReplayLevel(index + 1, file, hash), _seed, new ReplayScreen(screen.X, screen.Y), _engine.Time.unscaledDeltaTime);
+            return new ReplayTake(ReplayLevel.Of(resources, index + 1, file), _seed, new ReplayScreen(screen.X, screen.Y), _engine.Time.unscaledDeltaTime);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -168,6 +182,9 @@ public sealed class ReplayRecorder : EngineSystem
         }
         return new ReplayTouch(0, phase, [touch.position.X, touch.position.Y], [world.X, world.Y]);
     }
+
+    // Whether the first finger is over a widget that takes taps (a button of the play screen or a popup).
+    private bool OnInterface() => _engine.Input.touchCount > 0 && UiSystem.For(_engine).IsPointerOverUi(_engine.Input.GetTouch(0).position);
 
     // Judged as the verifier judges a run: a win, or a protected character's death, or the countdown's failed judgement.
     private static string? Verdict(ReplayTake take)

@@ -13,6 +13,7 @@ internal sealed class ReplayTake
     private readonly List<ReplayFrameRun> _runs = new();
     private readonly List<ReplayTouch> _touches = new();
     private int _attempt = 1;
+    private int _buttonPresses;
 
     /// <summary>A recording that starts with the spawn's frame of <paramref name="spawnFrameSeconds"/>, its first attempt under way.</summary>
     public ReplayTake(ReplayLevel level, int seed, ReplayScreen screen, float spawnFrameSeconds)
@@ -35,12 +36,19 @@ internal sealed class ReplayTake
     /// <summary>Whether the game sent its win for the attempt under way.</summary>
     public bool WonMarked { get; private set; }
 
-    /// <summary>Adds the next frame, <paramref name="seconds"/> long, with the finger's change in it (its frame is set here).</summary>
-    public void AddFrame(float seconds, ReplayTouch? touch)
+    /// <summary>
+    /// Adds the next frame, <paramref name="seconds"/> long, with the finger's change in it (its frame is set here);
+    /// <paramref name="onButton"/> tells that a press began on the interface.
+    /// </summary>
+    public void AddFrame(float seconds, ReplayTouch? touch, bool onButton = false)
     {
         if (touch is not null)
         {
             _touches.Add(touch with { Frame = FrameCount });
+        }
+        if (onButton)
+        {
+            _buttonPresses++;
         }
         // Equal frame lengths in a row are one run: a paced or headless game writes a handful of runs.
         if (_runs.Count > 0 && _runs[^1].Seconds.Equals(seconds))
@@ -78,6 +86,7 @@ internal sealed class ReplayTake
             FrameSeconds = [.. _runs],
             Touches = [.. _touches],
             Verdict = new ReplayVerdict(outcome, FrameCount - 1, stateHash.ToString("x16", CultureInfo.InvariantCulture)),
+            ButtonPresses = _buttonPresses,
         };
     }
 }

@@ -35,7 +35,14 @@ public sealed class LevelSolver
 
     /// <summary>Searches the level <paramref name="source"/> names until the budget is spent.</summary>
     /// <exception cref="Inkshield.Engine.Content.ContentException">The level file did not load.</exception>
-    public LevelSolverResult Solve(LevelSource source)
+    public LevelSolverResult Solve(LevelSource source) => Solve(source, CancellationToken.None);
+
+    /// <summary>
+    /// Searches the level <paramref name="source"/> names until the budget is spent or <paramref name="cancel"/> is
+    /// signalled (checked between batches; the best stroke found so far is returned either way).
+    /// </summary>
+    /// <exception cref="Inkshield.Engine.Content.ContentException">The level file did not load.</exception>
+    public LevelSolverResult Solve(LevelSource source, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(source);
         var started = _wallClock.GetTimestamp();
@@ -52,7 +59,7 @@ public sealed class LevelSolver
         int? firstSturdyWin = null;
         var batchSize = Math.Max(4, _options.Jobs * 2);
         // With the same jobs and seed the search is the same whatever the scheduling: results come back in order.
-        while (_wallClock.GetElapsedTime(started) < _options.Budget && plays < (_options.MaxPlays ?? int.MaxValue) && !(_options.StopAtFirstSturdyWin && best is not null))
+        while (!cancel.IsCancellationRequested && _wallClock.GetElapsedTime(started) < _options.Budget && plays < (_options.MaxPlays ?? int.MaxValue) && !(_options.StopAtFirstSturdyWin && best is not null))
         {
             var batch = new List<StrokeCandidate>(batchSize);
             for (var tries = 0; batch.Count < batchSize && tries < batchSize * 50; tries++)

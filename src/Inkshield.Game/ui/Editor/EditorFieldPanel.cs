@@ -18,6 +18,9 @@ public sealed class EditorFieldPanel
     private const float RowHeight = 50f;
     private const float ErrorHeight = 56f;
     private const float LabelShare = 0.42f;
+
+    /// <summary>The prefix of a field's label term: "Editor field position".</summary>
+    public const string FieldTermPrefix = "Editor field ";
     private static readonly Inkshield.Engine.Rendering.Color ValueColor = EditorWidgets.Rgb(0xFFFFFF);
     private static readonly Inkshield.Engine.Rendering.Color EditingColor = EditorWidgets.Rgb(0xFFE3B8);
 
@@ -137,7 +140,7 @@ public sealed class EditorFieldPanel
         label.color = EditorWidgets.Ink;
         label.alignment = TextAlign.MiddleLeft;
         label.margin = 4f;
-        label.text = field.Name;
+        LocalizedText.Show(label, FieldTermPrefix + field.Name);
         var box = Part<UiImage>(parent, field.Name + "Value", LabelShare, 1f, RowHeight - 8f, y + 4f);
         box.sprite = "shape:roundedRect";
         var value = EditorWidgets.Span(box.transform, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, top).gameObject.AddComponent<UiText>();

@@ -2,19 +2,22 @@ using System.Drawing;
 using System.Numerics;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
+using Inkshield.Game.level.Editing;
 using EngineColor = Inkshield.Engine.Rendering.Color;
 
 namespace Inkshield.Game.ui.Editor;
 
 /// <summary>
 /// What the editor draws over the level in the world: the phone screen's frame, the snapping grid, a box round every
-/// selected object, the box being dragged out, and the reference solution as the player's line would lie. Lines are
+/// selected object, the selection's handles (a knob to turn it, corners to scale it), the box being dragged out, and
+/// the reference solution as the player's line would lie. Lines are
 /// kept and reused; their widths follow the zoom so they stay as thin on screen.
 /// </summary>
 public sealed class EditorOverlay
 {
     private const int OnTop = 30_000;
     private const float PixelWidth = 3f;
+    private const int KnobSides = 20;
 
     private static readonly EngineColor FrameColor = EditorWidgets.Rgb(0x5A3A1A, 0.9f);
     private static readonly EngineColor GridColor = EditorWidgets.Rgb(0x5A3A1A, 0.12f);
@@ -29,6 +32,9 @@ public sealed class EditorOverlay
     private readonly LineRenderer _solution;
     private readonly List<LineRenderer> _grid = new();
     private readonly List<LineRenderer> _boxes = new();
+    private readonly LineRenderer[] _corners = new LineRenderer[4];
+    private readonly LineRenderer _stem;
+    private readonly LineRenderer _knob;
     private int _boxesUsed;
 
     public EditorOverlay(Transform parent, string sortingLayer)
@@ -43,6 +49,13 @@ public sealed class EditorOverlay
         _marquee = Line("Marquee", MarqueeColor, loop: true);
         _marquee.gameObject.SetActive(false);
         _solution = Line("Solution", SolutionColor, loop: false);
+        for (var i = 0; i < _corners.Length; i++)
+        {
+            _corners[i] = Line("ScaleHandle", SelectionColor, loop: true);
+        }
+        _stem = Line("RotateStem", SelectionColor, loop: false);
+        _knob = Line("RotateKnob", SelectionColor, loop: true);
+        Handles(null, 0f, 1f);
     }
 
     /// <summary>Keeps every line as thin on screen as the camera's scale asks.</summary>
@@ -114,6 +127,48 @@ public sealed class EditorOverlay
         for (var i = _boxesUsed; i < _boxes.Count; i++)
         {
             _boxes[i].gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Shows the selection's handles, or hides them (null): the knob turned by <paramref name="turnDegrees"/> about the
+    /// box's centre while it is dragged (the corners hidden then), at <paramref name="pixelsPerUnit"/>'s size.
+    /// </summary>
+    public void Handles(SelectionHandles? handles, float turnDegrees, float pixelsPerUnit)
+    {
+        var shown = handles is not null;
+        var turning = turnDegrees != 0f;
+        foreach (var corner in _corners)
+        {
+            corner.gameObject.SetActive(shown && !turning);
+        }
+        _stem.gameObject.SetActive(shown);
+        _knob.gameObject.SetActive(shown);
+        if (handles is null)
+        {
+            return;
+        }
+        var corners = handles.Corners;
+        var half = handles.HandleHalfSize;
+        var width = PixelWidth / MathF.Max(pixelsPerUnit, 0.001f);
+        for (var i = 0; i < _corners.Length; i++)
+        {
+            var square = _corners[i];
+            square.startWidth = square.endWidth = width;
+            SetRectangle(square, new RectangleF(corners[i].X - half, corners[i].Y - half, 2f * half, 2f * half));
+        }
+        var pivot = handles.Pivot;
+        var knob = pivot + ObjectReader.Rotate(handles.Knob - pivot, turnDegrees);
+        _stem.startWidth = _stem.endWidth = width;
+        _stem.positionCount = 2;
+        _stem.SetPosition(0, new Vector3(turning ? pivot : handles.StemFoot, 0f));
+        _stem.SetPosition(1, new Vector3(knob, 0f));
+        _knob.startWidth = _knob.endWidth = width;
+        _knob.positionCount = KnobSides;
+        for (var i = 0; i < KnobSides; i++)
+        {
+            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / KnobSides);
+            _knob.SetPosition(i, new Vector3(knob + (new Vector2(cos, sin) * half), 0f));
         }
     }
 

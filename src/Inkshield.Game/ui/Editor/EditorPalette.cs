@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkshield.Engine.Content;
+using Inkshield.Engine.Localization;
 using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Scenes;
 using Inkshield.Engine.UI;
@@ -157,7 +158,7 @@ public sealed class EditorPalette
             _cells[i].Root.gameObject.SetActive(used);
             if (used)
             {
-                _cells[i].Label.text = _entries[entry].DisplayName;
+                ShowName(_cells[i].Label, _entries[entry]);
             }
         }
         _pageText.text = $"{page + 1} / {PageCount}";
@@ -209,6 +210,19 @@ public sealed class EditorPalette
         if (entry < _entries.Count)
         {
             Choose(_entries[entry].Template == Chosen ? null : _entries[entry].Template);
+        }
+    }
+
+    private static void ShowName(UiText label, PaletteEntry entry)
+    {
+        if (entry.ThemeTerm is { } theme)
+        {
+            var languages = Localization.For(Inkshield.Engine.Engine.Current);
+            LocalizedText.Show(label, PaletteEntry.ThemedTerm, languages.Get(entry.Term), languages.Get(theme));
+        }
+        else
+        {
+            LocalizedText.Show(label, entry.Term);
         }
     }
 

@@ -11,7 +11,8 @@ namespace Inkshield.Game.ui.Editor;
 /// What the finger does on the scene: with a template chosen in the palette, a press places it (snapped); with the
 /// solution tool, a stroke drawn as a player draws becomes the reference solution; otherwise a press on an object
 /// selects it (Shift adds or takes it out) and dragging moves the selection, snapped to the grid and to other objects'
-/// edges, and a drag from empty space selects the objects its box touches. Every change goes through the edit history.
+/// edges, and a drag from empty space selects the objects its box touches; the selection's knob turns it (in steps of
+/// 15°, Shift: freely) and its corner handles scale it. Every change goes through the edit history.
 /// </summary>
 public sealed class EditorTools(EditorSession session, EditorCameras cameras, EditorOverlay overlay, EditorPalette palette, Func<int, Transform?> shownObject)
 {
@@ -24,6 +25,9 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
     /// <summary>How far apart, in world units, the points of a drawn solution are kept (as the game's line keeps them).</summary>
     public const float SolutionPointSpacing = 0.6f;
 
+    /// <summary>How far outside the selected objects their box is drawn, in screen pixels.</summary>
+    public const float SelectionMarginPixels = 4f;
+
     private const float DragPixels = 6f;
 
     private readonly List<Vector2> _stroke = new();
@@ -32,6 +36,11 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
     private Vector2 _pressWorld;
     private Vector2 _dragDelta;
     private List<int> _boxKeys = new();
+    private readonly Dictionary<int, (Vector3 Position, Vector3 Angles, Vector3 Scale)> _shownBefore = new();
+    private SelectionHandles? _grabbed;
+    private Vector2 _anchor;
+    private float _turn;
+    private float _factor = 1f;
 
     private enum Gesture
     {
@@ -40,6 +49,8 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
         Moving,
         Boxing,
         Drawing,
+        Turning,
+        Scaling,
     }
 
     /// <summary>Whether the snapping grid is on.</summary>
@@ -53,6 +64,40 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
 
     /// <summary>How far the selection is being dragged (not yet in the document), for its boxes.</summary>
     public Vector2 MoveShown => _dragDelta;
+
+    /// <summary>Whether a handle is being dragged: the selection is shown turned or scaled, not yet in the document.</summary>
+    public bool Transforming => _gesture is Gesture.Turning or Gesture.Scaling;
+
+    /// <summary>The degrees the knob being dragged turns the selection by (0 when none is).</summary>
+    public float TurnShown => _gesture == Gesture.Turning ? _turn : 0f;
+
+    /// <summary>The handles of the selection as they are to be drawn now (scaled with a corner being dragged); null with nothing selected.</summary>
+    public SelectionHandles? Handles()
+    {
+        if (_gesture == Gesture.Scaling && _grabbed is { } grabbed)
+        {
+            var scaled = Rect.Around(grabbed.Corners.Select(c => _anchor + ((c - _anchor) * _factor)))!.Value;
+            return new SelectionHandles(scaled, cameras.Scene.PixelsPerUnit);
+        }
+        if (_gesture == Gesture.Turning && _grabbed is not null)
+        {
+            return _grabbed;
+        }
+        return SelectionBox() is { } box ? new SelectionHandles(box, cameras.Scene.PixelsPerUnit) : null;
+    }
+
+    /// <summary>The box round the whole selection, a little outside it, as it is drawn; null with nothing selected.</summary>
+    public Rect? SelectionBox()
+    {
+        var keys = session.Selection.Keys;
+        if (keys.Count == 0)
+        {
+            return null;
+        }
+        var margin = new Vector2(SelectionMarginPixels / MathF.Max(cameras.Scene.PixelsPerUnit, 0.001f));
+        var bounds = keys.Select(session.Document.BoundsOf).Aggregate((a, b) => new Rect(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max))).Offset(_dragDelta);
+        return new Rect(bounds.Min - margin, bounds.Max + margin);
+    }
 
     /// <summary>Follows the first finger for this frame.</summary>
     public void Update(InputState input, UiSystem ui)
@@ -119,6 +164,11 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
             }
             return;
         }
+        if (Handles() is { } handles && handles.At(_pressWorld) is { } handle)
+        {
+            Grab(handles, handle);
+            return;
+        }
         if (Hit(_pressWorld) is { } key)
         {
             if (Shift)
@@ -157,6 +207,14 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
             case Gesture.Moving:
                 ShowMove(SnappedMove(world - _pressWorld));
                 break;
+            case Gesture.Turning:
+                _turn = SelectionHandles.TurnDegrees(_grabbed!.Pivot, _pressWorld, world, free: Shift);
+                ShowTransform();
+                break;
+            case Gesture.Scaling:
+                _factor = SelectionHandles.ScaleFactor(_anchor, _pressWorld, world);
+                ShowTransform();
+                break;
             case Gesture.Boxing:
                 var box = Box(_pressWorld, world);
                 overlay.Marquee(new RectangleF(box.Min.X, box.Min.Y, box.Size.X, box.Size.Y));
@@ -189,13 +247,86 @@ public sealed class EditorTools(EditorSession session, EditorCameras cameras, Ed
                 session.Selection.Add(_boxKeys);
                 overlay.Marquee(null);
                 break;
+            case Gesture.Turning or Gesture.Scaling:
+                var (pivot, turn, factor) = (_grabbed!.Pivot, _turn, _factor);
+                var turning = _gesture == Gesture.Turning;
+                ReleaseHandle();
+                if (turning && turn != 0f)
+                {
+                    session.Apply(new RotateObjects([.. session.Selection.Keys], turn, pivot), selectCreated: false);
+                }
+                else if (!turning && factor != 1f)
+                {
+                    session.Apply(new ScaleObjects([.. session.Selection.Keys], factor, _anchor), selectCreated: false);
+                }
+                break;
         }
         _boxKeys = new List<int>();
         _gesture = Gesture.None;
     }
 
+    // A handle taken: the shown copies' placements are kept, to be carried round the pivot or away from the anchor.
+    private void Grab(SelectionHandles handles, SelectionHandle handle)
+    {
+        _grabbed = handles;
+        _turn = 0f;
+        _factor = 1f;
+        _anchor = handle.Kind == SelectionHandleKind.Scale ? handles.Opposite(handle.Corner) : handles.Pivot;
+        _shownBefore.Clear();
+        foreach (var key in session.Selection.Keys)
+        {
+            if (shownObject(key) is { } shown)
+            {
+                _shownBefore[key] = (shown.position, shown.eulerAngles, shown.localScale);
+            }
+        }
+        _gesture = handle.Kind == SelectionHandleKind.Rotate ? Gesture.Turning : Gesture.Scaling;
+    }
+
+    // The shown copies turned or scaled from where they were when the handle was taken; the document changes once, at the release.
+    private void ShowTransform()
+    {
+        foreach (var (key, before) in _shownBefore)
+        {
+            if (shownObject(key) is not { } shown)
+            {
+                continue;
+            }
+            var at = new Vector2(before.Position.X, before.Position.Y);
+            if (_gesture == Gesture.Turning)
+            {
+                var turned = _anchor + ObjectReader.Rotate(at - _anchor, _turn);
+                shown.position = new Vector3(turned, before.Position.Z);
+                shown.eulerAngles = before.Angles with { Z = before.Angles.Z + _turn };
+            }
+            else
+            {
+                var moved = _anchor + ((at - _anchor) * _factor);
+                shown.position = new Vector3(moved, before.Position.Z);
+                shown.localScale = before.Scale with { X = before.Scale.X * _factor, Y = before.Scale.Y * _factor };
+            }
+        }
+    }
+
+    // The shown copies go back where they were; the edit, if any, then moves them for good.
+    private void ReleaseHandle()
+    {
+        foreach (var (key, before) in _shownBefore)
+        {
+            if (shownObject(key) is { } shown)
+            {
+                shown.position = before.Position;
+                shown.eulerAngles = before.Angles;
+                shown.localScale = before.Scale;
+            }
+        }
+        _shownBefore.Clear();
+        _grabbed = null;
+    }
+
     private void Cancel()
     {
+        ReleaseHandle();
         ShowMove(Vector2.Zero);
         overlay.Marquee(null);
         _stroke.Clear();

@@ -33,7 +33,6 @@ public sealed class LevelEditorScreen : Behaviour
     private const float GridLineStep = EditorTools.GridStep * 4f;
 
     // Pixels between a selected object's bounds and its box.
-    private const float SelectionMargin = 4f;
 
     // The editor's cameras draw after the game's own, the palette's after the scene's.
     private const float CameraDepth = 100f;
@@ -95,6 +94,9 @@ public sealed class LevelEditorScreen : Behaviour
 
     /// <summary>The scene's cameras (world and window positions).</summary>
     public EditorCameras Cameras => _cameras!;
+
+    /// <summary>What the finger does on the scene, the selection's handles with it.</summary>
+    public EditorTools Tools => _tools!;
 
     /// <summary>The verify popup's work.</summary>
     public EditorVerifier Verifier => _verifier!;
@@ -234,14 +236,16 @@ public sealed class LevelEditorScreen : Behaviour
         _palette!.Layout(screen);
         _overlay!.Follow(_cameras.Scene);
         _overlay.BeginBoxes();
-        foreach (var key in Session.Selection.Keys)
+        // The boxes stay where the document has the objects; while a handle turns or scales them, only the handles follow.
+        foreach (var key in _tools!.Transforming ? [] : Session.Selection.Keys)
         {
             // A little outside the object, so the box does not hide its edges.
-            var bounds = Session.Document.BoundsOf(key).Offset(_tools!.MoveShown);
-            var margin = SelectionMargin / _cameras.Scene.PixelsPerUnit;
+            var bounds = Session.Document.BoundsOf(key).Offset(_tools.MoveShown);
+            var margin = EditorTools.SelectionMarginPixels / _cameras.Scene.PixelsPerUnit;
             _overlay.Box(new System.Drawing.RectangleF(bounds.Min.X - margin, bounds.Min.Y - margin, bounds.Size.X + 2f * margin, bounds.Size.Y + 2f * margin));
         }
         _overlay.EndBoxes();
+        _overlay.Handles(_tools.Handles(), _tools.TurnShown, _cameras.Scene.PixelsPerUnit);
         Engine.GetService<EditorInput>()?.EndFrame();
     }
 

@@ -42,7 +42,8 @@ public sealed class ReplayFileTests
         { "not JSON", "{ \"format\": ", "a.json: not a replay file: " },
         { "another format", Edit("\"format\":\"inkshield-replay\"", "\"format\":\"level\""), "a.json: not a replay file (its format is 'level', not 'inkshield-replay')" },
         { "a newer version", Edit("\"version\":1", "\"version\":2"), "a.json: replay format version 2 is not the version this game reads (1)" },
-        { "no level hash", Edit(new string('a', 64), "abc"), "a.json: the level needs a number of at least 1, its file and the file's SHA-256 in 64 hex digits" },
+        { "no level hash", Edit(new string('a', 64), "abc"), "a.json: the level needs a number of at least 1 (0 for a player's level), its file and the file's SHA-256 in 64 hex digits" },
+        { "a player's level outside the levels folder", Edit("\"number\":3,\"file\":\"levels/level3.json\"", "\"number\":0,\"file\":\"../prefs.json\""), "a.json: a player's level is a file name of the levels folder, not '../prefs.json'" },
         { "an absurd screen", Edit("\"width\":1080", "\"width\":1e9"), "a.json: the screen must be 1 to 16384 pixels each way" },
         { "a negative frame length", Edit("\"seconds\":0.021", "\"seconds\":-0.021"), "a.json: every run of frames needs at least 1 frame of 0 to 1 s" },
         { "too many frames", Edit("\"frames\":40", "\"frames\":90000"), "a.json: 90001 frames are more than a replay holds (9000)" },
@@ -50,6 +51,7 @@ public sealed class ReplayFileTests
         { "an unknown phase", Edit("\"phase\":\"move\"", "\"phase\":\"swipe\""), "a.json: frame 11: unknown touch phase 'swipe'" },
         { "a short point", Edit("[520.5,900]", "[520.5]"), "a.json: frame 11: a touch's screen and world positions are two finite numbers each" },
         { "an unknown outcome", Edit("\"outcome\":\"won\"", "\"outcome\":\"draw\""), "a.json: the verdict needs an outcome ('won' or 'lost') and a state hash of 16 hex digits" },
+        { "negative button presses", Edit("\"buttonPresses\":null", "\"buttonPresses\":-1"), "a.json: the button presses are counted from 0" },
         { "a verdict before the end", Edit("\"frame\":40,\"stateHash\"", "\"frame\":39,\"stateHash\""), "a.json: the verdict's frame 39 is not the last of the 41 frames" },
     };
 
