@@ -4,8 +4,9 @@ using Inkshield.Game.level;
 namespace Inkshield.Bench;
 
 /// <summary>
-/// The same batch of headless plays, every heavy level's solution on seeds 1–5, on one thread and spread over every
-/// core (each play in its own engine): the speed-up the verifier and the solver get from the cores.
+/// The same batch of headless plays, every heavy level's solution on seeds 1–20, on one thread and spread over every
+/// core (each play in its own engine): the speed-up the verifier and the solver get from the cores. Reported per
+/// play: plays per second are 1 / the mean, and per core that divided by the threads.
 /// </summary>
 [MedianColumn]
 [SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 5)]
@@ -13,14 +14,16 @@ namespace Inkshield.Bench;
 [GcServer(true)]
 public class ParallelPlayBenchmarks
 {
-    private const int Seeds = 5;
+    // Enough plays that fifteen threads stay busy past the first round.
+    private const int Seeds = 20;
+    private const int Plays = 100;
 
     [ParamsSource(nameof(JobCounts))]
     public int Jobs { get; set; }
 
     public static IEnumerable<int> JobCounts() => [1, Environment.ProcessorCount];
 
-    [Benchmark(Description = "25 plays of the heavy levels")]
+    [Benchmark(Description = "one play of the heavy levels, in a batch of 100", OperationsPerInvoke = Plays)]
     public int Batch()
     {
         var plays = HeadlessPlayBenchmarks.HeavyLevels.SelectMany(level => Enumerable.Range(1, Seeds).Select(seed => (level, seed)));

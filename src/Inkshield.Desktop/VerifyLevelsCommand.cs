@@ -87,8 +87,8 @@ internal static class VerifyLevelsCommand
 
     /// <summary>
     /// One row of the table; "taken" is the time the level's plays took together, on whatever threads, and "slowest
-    /// play" the play whose frames ran slowest against real time (game seconds per wall second; with all cores busy,
-    /// each play's share of a core is less than one).
+    /// play" the play whose frames ran slowest against real time (game seconds per wall second, compiling and the
+    /// collector's pauses left out; with all cores busy, each play's share of a core is less than one).
     /// </summary>
     internal static string Row(LevelVerifierReport report)
     {

@@ -150,8 +150,8 @@ public abstract class SkeletonAnimationBase : Behaviour
     {
     }
 
-    /// <summary>One frame: plays the state on by the frame time and poses the skeleton.</summary>
-    internal void Advance(float deltaTime)
+    /// <summary>One frame: plays the state on by the frame time and poses the skeleton, copying bones already posed this frame in the same animation at the same time from <paramref name="shared"/>.</summary>
+    internal void Advance(float deltaTime, SharedPoses? shared = null)
     {
         if (_state is null)
         {
@@ -159,7 +159,7 @@ public abstract class SkeletonAnimationBase : Behaviour
         }
 
         _state.Update(deltaTime * timeScale);
-        Pose();
+        Pose(shared);
     }
 
     protected override void Awake() => Initialize(false);
@@ -171,7 +171,7 @@ public abstract class SkeletonAnimationBase : Behaviour
 
     protected override void OnDisable() => SkeletonAnimationSystem.For(Engine).Remove(this);
 
-    private void Pose()
+    private void Pose(SharedPoses? shared = null)
     {
         // Callbacks run from Update may have initialised the component anew or emptied it.
         if (_state is null || _skeleton is null)
@@ -179,8 +179,19 @@ public abstract class SkeletonAnimationBase : Behaviour
             return;
         }
 
-        _state.Apply(_skeleton);
         _skeleton.FlipX = flipX;
+        var key = shared is null ? null : _state.BonePoseKey(_skeleton);
+        if (key is { } sharedKey && shared!.TryCopy(sharedKey, _skeleton))
+        {
+            _state.ApplySlots(_skeleton);
+            return;
+        }
+
+        _state.Apply(_skeleton);
         _skeleton.UpdateWorldTransform();
+        if (key is { } newKey)
+        {
+            shared!.Keep(newKey, _skeleton);
+        }
     }
 }

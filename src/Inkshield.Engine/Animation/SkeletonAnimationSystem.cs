@@ -6,7 +6,8 @@ namespace Inkshield.Engine.Animation;
 /// <summary>
 /// Advances every live skeleton of an engine, in the world or in the interface, once per frame (after the frame
 /// hooks, routines and tweens), and lists the world's <see cref="SkeletonAnimation"/>s in draw order for the
-/// renderer. Allocates nothing per frame.
+/// renderer. Skeletons of the same data in the same animation at the same time share one bone pose per frame.
+/// Allocates nothing per frame once warm.
 /// </summary>
 public sealed class SkeletonAnimationSystem : EngineSystem
 {
@@ -15,6 +16,7 @@ public sealed class SkeletonAnimationSystem : EngineSystem
     private readonly List<SkeletonAnimation> _world = [];
     private readonly List<SkeletonAnimationBase> _stepping = [];
     private readonly List<SkeletonAnimation> _drawOrder = [];
+    private readonly SharedPoses _shared = new();
     private long _nextSerial;
 
     private SkeletonAnimationSystem(Engine engine)
@@ -64,6 +66,7 @@ public sealed class SkeletonAnimationSystem : EngineSystem
         // Callbacks may switch components on or off; step the ones live at the start of the frame.
         _stepping.Clear();
         _stepping.AddRange(_live);
+        _shared.Clear();
         foreach (var component in _stepping)
         {
             if (!component.IsStepped)
@@ -73,7 +76,7 @@ public sealed class SkeletonAnimationSystem : EngineSystem
 
             try
             {
-                component.Advance(deltaTime);
+                component.Advance(deltaTime, _shared);
             }
             catch (Exception e)
             {

@@ -196,7 +196,7 @@ public class MoveSystem : Behaviour
         isAttack = true;
         stateAnimation?.StateChange("Attack");
         var towards = target.position - transform.position;
-        direction = Vector2.Normalize(new Vector2(towards.X, towards.Y));
+        direction = new Vector2(towards.X, towards.Y).DirectionOrZero();
         AddForce(attackSpeed);
     }
 
@@ -207,7 +207,7 @@ public class MoveSystem : Behaviour
         {
             rb.velocity = direction * speed;
         }
-        vtCurrent = Vector2.Normalize(direction);
+        vtCurrent = direction.DirectionOrZero();
         _reAim = DelayAttackMove(ReAimDelay);
     }
 
@@ -270,7 +270,8 @@ public class MoveSystem : Behaviour
         {
             rb.velocity = away * pace;
         }
-        vtCurrent = Vector2.Normalize(away);
+        // A bee hit before its first flight has no flight to turn back from: it stays still rather than taking a NaN course.
+        vtCurrent = away.DirectionOrZero();
         DelayAttack(BounceReAimDelay);
     }
 

@@ -138,9 +138,9 @@ public sealed class LevelVerifier
                 : index == _options.Seeds
                     ? LevelVerifierNullPlay.Create(session)
                     : LevelVerifierRandomStrokes.Create(SeedOf(index), Characters(level));
-            var playing = _wallClock.GetTimestamp();
+            var playing = PlayClock.Start(_wallClock);
             var run = stroke is null ? LevelVerifierRun.NotPlayed : LevelPlayer.Play(session, stroke);
-            var playTime = _wallClock.GetElapsedTime(playing);
+            var playTime = playing.Elapsed;
             return new PlayResult(source, level.thisLevelType, hasSolution, run, _wallClock.GetElapsedTime(started), playTime, null);
         }
     }

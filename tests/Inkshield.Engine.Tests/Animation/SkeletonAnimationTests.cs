@@ -229,6 +229,32 @@ public class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Skeletons_in_one_animation_at_one_time_share_their_bones_and_keep_their_own_slots()
+    {
+        var first = Show(Blob, "bounce");
+        var dressed = Show(Blob, "bounce", skin: "party", name: "dressed");
+        var mirrored = Show(Blob, "bounce", name: "mirrored");
+        mirrored.flipX = true;
+        _run.Step(1);
+        var late = Show(Blob, "bounce", name: "late");
+        _run.Step(3);
+
+        // Each as its own state would pose a skeleton alone.
+        foreach (var shown in new[] { first, dressed, mirrored, late })
+        {
+            var alone = new Skeleton(shown.Skeleton!.Data) { FlipX = shown.flipX };
+            alone.SetSkin(shown.Skeleton.Skin.Name);
+            alone.SetSlotsToSetupPose();
+            shown.AnimationState!.Apply(alone);
+            alone.UpdateWorldTransform();
+            Assert.Equal(alone.Bones.Select(b => (b.Pose, b.World)), shown.Skeleton.Bones.Select(b => (b.Pose, b.World)));
+            Assert.Equal(alone.Slots.Select(s => (s.Color, s.Attachment)), shown.Skeleton.Slots.Select(s => (s.Color, s.Attachment)));
+        }
+        Assert.NotEqual(first.Skeleton!.FindBone("root")!.World, late.Skeleton!.FindBone("root")!.World);
+        Assert.NotEqual(first.Skeleton.FindBone("root")!.World, mirrored.Skeleton!.FindBone("root")!.World);
+    }
+
+    [Fact]
     public void Frames_allocate_nothing_once_warm()
     {
         var components = Enumerable.Range(0, 4).Select(i => Show(Blob, i % 2 == 0 ? "bounce" : "idle", name: $"b{i}")).ToList();

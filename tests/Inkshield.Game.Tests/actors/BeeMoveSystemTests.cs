@@ -111,6 +111,24 @@ public sealed class BeeMoveSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_bee_without_a_direction_stays_still_rather_than_flying_a_NaN_course()
+    {
+        // Hit before its first flight (a line drawn into the hive), then aiming at the very point it stands on.
+        var dog = _stage.Stage.Character("dog", new Vector2(20f, 20f));
+        _stage.Stage.Floor("line", top: 0f);
+        var bee = _stage.Bee(new Vector2(0f, 1f), dog.transform);
+        _stage.Step();
+        bee.rb!.velocity = new Vector2(0f, -3f);
+
+        Assert.True(_stage.Stage.Run.StepUntil(() => bee.rb.velocity.Y >= 0f, 100));
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (bee.vtCurrent, bee.rb.velocity));
+
+        dog.transform.position = bee.transform.position;
+        bee.Attack();
+        Assert.Equal((Vector2.Zero, Vector2.Zero), (bee.vtCurrent, bee.rb.velocity));
+    }
+
+    [Fact]
     public void Untagged_things_do_not_deflect_a_bee()
     {
         var dog = _stage.Stage.Character("dog", new Vector2(20f, 20f));

@@ -215,6 +215,43 @@ public sealed class AnimationState
         }
     }
 
+    /// <summary>
+    /// What <see cref="Apply"/> would give <paramref name="skeleton"/>'s bones, when that depends on nothing but one
+    /// animation at one time: a single playing track, not crossfading. Two skeletons of the same data with the same
+    /// key get the same bones, whatever their slots show. Null when the bones depend on more.
+    /// </summary>
+    internal SharedPoseKey? BonePoseKey(Skeleton skeleton)
+    {
+        TrackEntry? playing = null;
+        foreach (var entry in _tracks)
+        {
+            if (entry is null)
+            {
+                continue;
+            }
+            if (playing is not null || entry.TrackTime < 0 || (entry.MixingFrom is not null && entry.MixTime < entry.MixDuration))
+            {
+                return null;
+            }
+            playing = entry;
+        }
+        return playing is null
+            ? null
+            : new SharedPoseKey(_data, playing.Animation, playing.Animation.SampleTime(playing.TrackTime, playing.Loop), skeleton.FlipX);
+    }
+
+    /// <summary>The slot half of <see cref="Apply"/>, for a skeleton whose bones were posed from a <see cref="BonePoseKey"/>.</summary>
+    internal void ApplySlots(Skeleton skeleton)
+    {
+        foreach (var entry in _tracks)
+        {
+            if (entry is not null)
+            {
+                entry.Animation.ApplySlots(skeleton, entry.TrackTime, entry.Loop);
+            }
+        }
+    }
+
     private void UpdateTrack(int track, TrackEntry entry, float delta)
     {
         var remaining = delta;

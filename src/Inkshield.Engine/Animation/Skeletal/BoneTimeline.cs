@@ -7,6 +7,8 @@ internal sealed class BoneTimeline(int boneIndex, BoneTimelineKind kind, KeyedTi
 {
     public float LastTime => keys.LastTime;
 
+    public bool PosesBones => true;
+
     public void Apply(Skeleton skeleton, float time, float alpha)
     {
         var bone = skeleton.Bones[boneIndex];

@@ -40,15 +40,30 @@ public sealed class SkeletalAnimation
             throw new ArgumentException($"animation '{Name}' belongs to other skeleton data", nameof(skeleton));
         }
 
-        time = Math.Max(time, 0);
-        if (loop && Duration > 0)
-        {
-            time %= Duration;
-        }
-
+        time = SampleTime(time, loop);
         foreach (var timeline in _timelines)
         {
             timeline.Apply(skeleton, time, alpha);
+        }
+    }
+
+    /// <summary>The time <see cref="Apply"/> samples for <paramref name="time"/>: wrapped when looped, never before the start.</summary>
+    internal float SampleTime(float time, bool loop)
+    {
+        time = Math.Max(time, 0);
+        return loop && Duration > 0 ? time % Duration : time;
+    }
+
+    /// <summary>As <see cref="Apply"/> with full weight, for the slot timelines only (the bones are left as they are).</summary>
+    internal void ApplySlots(Skeleton skeleton, float time, bool loop)
+    {
+        time = SampleTime(time, loop);
+        foreach (var timeline in _timelines)
+        {
+            if (!timeline.PosesBones)
+            {
+                timeline.Apply(skeleton, time, 1);
+            }
         }
     }
 }

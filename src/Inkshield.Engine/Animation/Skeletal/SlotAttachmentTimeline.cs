@@ -5,6 +5,8 @@ internal sealed class SlotAttachmentTimeline(int slotIndex, KeyedTimeline<string
 {
     public float LastTime => keys.LastTime;
 
+    public bool PosesBones => false;
+
     /// <summary>Attachments cannot blend, so the switch happens once the timeline has the larger weight.</summary>
     public void Apply(Skeleton skeleton, float time, float alpha)
     {

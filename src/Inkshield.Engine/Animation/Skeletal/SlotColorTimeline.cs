@@ -7,6 +7,8 @@ internal sealed class SlotColorTimeline(int slotIndex, KeyedTimeline<Vector4> ke
 {
     public float LastTime => keys.LastTime;
 
+    public bool PosesBones => false;
+
     public void Apply(Skeleton skeleton, float time, float alpha)
     {
         var slot = skeleton.Slots[slotIndex];
