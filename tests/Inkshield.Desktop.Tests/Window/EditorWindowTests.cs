@@ -310,8 +310,12 @@ public sealed class EditorWindowTests : IDisposable
         yield return window.ForFrames(5);
         window.Tap(editor.testButton);
         yield return Until("the test play's level", () => LevelManager.Instance?.curLevel is not null && editor.Testing);
+        // The test bar is the one way back: the play screen's own back button would leave for the game's home.
+        yield return window.ForFrames(2);
+        Assert.False(UIController.Instance!.btnBack!.gameObject.activeSelf, "the play screen's back button shows in a test play");
         AppLifecycle.For(engine).ReportBack();
         yield return Until("the editor again", () => !editor.Testing && editor.editing!.activeInHierarchy);
+        Assert.True(UIController.Instance!.btnBack!.gameObject.activeSelf, "the play screen's back button stays hidden after the test play");
         yield return Until("the test play's level to go", () => !EngineObject.IsAlive(LevelManager.Instance!.curLevel));
         Assert.Equal(saved, editor.Session.Document.Save());
         window.Tap(editor.exitButton);

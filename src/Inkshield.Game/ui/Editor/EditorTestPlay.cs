@@ -46,6 +46,7 @@ public sealed class EditorTestPlay(BackSheet sheet, GameObject bar)
             return;
         }
         UIController.Instance?.OnClickBack();
+        UIController.Instance?.ActiveBtnBack(true);
         sheet.closePath = _closePath;
         bar.SetActive(false);
         Playing = false;

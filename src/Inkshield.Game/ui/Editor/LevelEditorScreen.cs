@@ -208,7 +208,13 @@ public sealed class LevelEditorScreen : Behaviour
 
     protected override void Update()
     {
-        if (_session is null || Testing)
+        if (Testing)
+        {
+            // The test bar is the way back; the play screen's own back button would leave for the game's home.
+            UIController.Instance?.ActiveBtnBack(false);
+            return;
+        }
+        if (_session is null)
         {
             return;
         }
