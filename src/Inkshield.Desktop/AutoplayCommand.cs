@@ -22,7 +22,10 @@ internal static class AutoplayCommand
     public static int Run(HostOptions options) => Run(options, Console.Out);
 
     /// <summary>Plays the levels the options ask for and writes the report to <paramref name="output"/>; 0 when all were won with a clean log.</summary>
-    public static int Run(HostOptions options, TextWriter output)
+    public static int Run(HostOptions options, TextWriter output) => Run(options, output, ServiceClock.Wall);
+
+    /// <summary>As <see cref="Run(HostOptions, TextWriter)"/>, with the outside services on <paramref name="services"/> (tests step it by frames).</summary>
+    public static int Run(HostOptions options, TextWriter output, ServiceClock services)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
@@ -34,10 +37,10 @@ internal static class AutoplayCommand
         var frames = 0;
         try
         {
-            var launch = PlayCommand.LaunchFor(options) with { DataDirectory = data, LogToConsole = false };
+            var launch = PlayCommand.LaunchFor(options) with { DataDirectory = data, LogToConsole = false, ServiceClock = services };
             using var runtime = GameRuntime.Start(launch, clock, [log]);
             GameScene.Load(runtime.Engine);
-            autoplay = new Autoplay(new PlayDriver(runtime.Engine, TimeProvider.System));
+            autoplay = new Autoplay(new PlayDriver(runtime.Engine, services.Time));
             using (runtime.Engine.Enter())
             {
                 try

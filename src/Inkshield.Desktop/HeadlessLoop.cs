@@ -1,6 +1,7 @@
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
+using Inkshield.Game.platform;
 
 namespace Inkshield.Desktop;
 
@@ -23,12 +24,14 @@ internal static class HeadlessLoop
             app.QuitRequested += (_, _) => quit = true;
         }
         var done = 0;
+        var services = engine.GetService<ServiceClock>() ?? ServiceClock.Wall;
         while (!quit && (frames is null || done < frames) && finished?.Invoke() != true)
         {
             clock.Advance(FrameSeconds);
             engine.Tick(FrameSeconds);
             afterFrame?.Invoke();
             engine.EndFrame();
+            services.Advance(TimeSpan.FromSeconds(FrameSeconds));
             done++;
         }
         return done;

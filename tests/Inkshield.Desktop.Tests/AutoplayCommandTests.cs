@@ -42,7 +42,7 @@ public sealed class AutoplayCommandTests : IDisposable
     private (int Code, string[] Lines, string Text) Autoplay(int levels)
     {
         using var output = new StringWriter();
-        var code = AutoplayCommand.Run(new HostOptions { Levels = levels, DataDirectory = _data }, output);
+        var code = AutoplayCommand.Run(new HostOptions { Levels = levels, DataDirectory = _data }, output, SteppedServices.Clock());
         return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), output.ToString());
     }
 
@@ -53,7 +53,7 @@ public sealed class AutoplayCommandTests : IDisposable
         File.WriteAllText(Path.Combine(_data, "settings.json"), """{ "Ads": { "AppOpenUnitId": "" } }""");
         using var output = new StringWriter();
 
-        var code = AutoplayCommand.Run(new HostOptions { Levels = 1, DataDirectory = _data }, output);
+        var code = AutoplayCommand.Run(new HostOptions { Levels = 1, DataDirectory = _data }, output, SteppedServices.Clock());
 
         Assert.Equal(AutoplayCommand.Failed, code);
         Assert.Contains("  Warning: ==> Load ad open/resume failed, code: ", output.ToString(), StringComparison.Ordinal);

@@ -20,7 +20,7 @@ public sealed class PlayCommandTests : IDisposable
     {
         var log = new MemoryLogSink();
         var clock = new ManualClock();
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, clock, [log]);
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, ServiceClock = SteppedServices.Clock() }, clock, [log]);
         using var renderer = new FrameRenderer(null, runtime.Resources, runtime.Log);
         GameScene.Load(runtime.Engine);
         PlayCommand.StartLevel(runtime.Engine);
@@ -31,20 +31,11 @@ public sealed class PlayCommandTests : IDisposable
             mostCalls = Math.Max(mostCalls, renderer.DrawCalls);
         }
 
-        // The loading screen hands over to the banner when the local services answer from their own threads: wait
-        // for it in real time, then check the frames of the level with the banner up. The frames keep pace with
-        // real time, as a window's would: run ahead, the loading bar fills before the app-open ad has loaded,
-        // and its late arrival draws a warning that a run in real time does not.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        var frames = 0;
-        while (!log.Contains(BannerShown) && waited.Elapsed < TimeSpan.FromSeconds(30))
+        // The loading screen hands over to the banner when the local services answer from their own threads, with
+        // their delays counted in frames: then check the frames of the level with the banner up (30 s of frames at most).
+        for (var frame = 0; frame < 1800 && !log.Contains(BannerShown); frame++)
         {
             HeadlessLoop.Run(runtime.Engine, clock, 1, Draw);
-            frames++;
-            while (waited.Elapsed.TotalSeconds < frames * HeadlessLoop.FrameSeconds)
-            {
-                Thread.Sleep(1);
-            }
         }
         Assert.True(log.Contains(BannerShown), "the banner never came");
         // Bytes per frame are a benchmark figure (`bench --scene scenes/game.json --start-level`), not checked here.

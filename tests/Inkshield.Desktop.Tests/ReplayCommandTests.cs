@@ -14,7 +14,7 @@ public sealed class ReplayCommandTests : IDisposable
     [Fact]
     public void Every_autoplay_win_replays_from_its_recording_to_the_same_outcome_frame_and_state_hash()
     {
-        AutoplayCommand.Run(new HostOptions { Levels = Levels, DataDirectory = _data }, TextWriter.Null);
+        AutoplayCommand.Run(new HostOptions { Levels = Levels, DataDirectory = _data }, TextWriter.Null, SteppedServices.Clock());
         var files = Directory.GetFiles(Path.Combine(_data, ReplayStore.FolderName)).Order(StringComparer.Ordinal).ToList();
         // Autoplay loses on purpose before its wins, and the last level is skipped for an ad.
         Assert.Equal(Levels - 1, files.Count(file => ReplayFile.Read(file).Verdict.Outcome == ReplayVerdict.Won));

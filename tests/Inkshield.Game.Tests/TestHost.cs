@@ -6,6 +6,7 @@ using Inkshield.Engine.Storage;
 using Inkshield.Engine.Timing;
 using Inkshield.Game.level;
 using Inkshield.Game.platform;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Inkshield.Game.Tests;
 
@@ -25,7 +26,28 @@ internal sealed class TestHost : IDisposable
     public TestHost(string purpose)
     {
         _folder = new TempFolder(purpose);
+        Services = ServiceClock.Stepped(ServiceTime, ServiceTime.Advance);
     }
+
+    /// <summary>The outside services' time in the game of <see cref="StartGame"/>: it moves only with <see cref="Services"/>.</summary>
+    public FakeTimeProvider ServiceTime { get; } = new();
+
+    /// <summary>The outside services' clock of the game: <see cref="RunFrame"/> moves it on by each frame.</summary>
+    public ServiceClock Services { get; }
+
+    /// <summary>
+    /// Setting overrides for the local services without their pretend start-up and load delays, and with full-screen
+    /// ads closed as soon as they show (no overlay is tapped headless).
+    /// </summary>
+    public static IReadOnlyDictionary<string, string?> FastServices { get; } = new Dictionary<string, string?>
+    {
+        ["LocalServices:Ads:InitDelaySeconds"] = "0",
+        ["LocalServices:Ads:LoadDelaySeconds"] = "0",
+        ["LocalServices:Ads:HeadlessAutoClose"] = "CloseEarly",
+        ["LocalServices:Analytics:DependencyCheckDelaySeconds"] = "0",
+        ["LocalServices:RemoteConfig:FetchDelaySeconds"] = "0",
+        ["LocalServices:Purchases:InitDelaySeconds"] = "0",
+    };
 
     /// <summary>The host's temporary folder.</summary>
     public string Path => _folder.Path;
@@ -98,16 +120,35 @@ internal sealed class TestHost : IDisposable
         return (data, preferences);
     }
 
+    /// <summary>The game's data folder, the subfolder "data" (the same on every start, so a second start is a restart).</summary>
+    public string DataFolder => _folder.Folder("data");
+
     /// <summary>
-    /// Starts the game on a manual clock with the subfolder "data" as its data folder (the same on every call, so
-    /// a second call is a restart on the same data), the console log off, and <paramref name="overrides"/>.
+    /// The launch of a game on <see cref="DataFolder"/> with the outside services on <see cref="Services"/>, the
+    /// console log off and <paramref name="overrides"/>; for tests that start and dispose the runtime themselves.
+    /// </summary>
+    public LaunchOptions Launch(IReadOnlyDictionary<string, string?>? overrides = null) =>
+        new() { DataDirectory = DataFolder, LogToConsole = false, SettingOverrides = overrides ?? new Dictionary<string, string?>(), ServiceClock = Services };
+
+    /// <summary>
+    /// Starts the game of <see cref="Launch"/> on a manual clock, disposing the one started before (so a second call
+    /// is a restart on the same data); the host disposes the last one.
     /// </summary>
     public GameRuntime StartGame(IReadOnlyDictionary<string, string?>? overrides = null, params ILogSink[] sinks)
     {
         _runtime?.Dispose();
-        var options = new LaunchOptions { DataDirectory = _folder.Folder("data"), LogToConsole = false, SettingOverrides = overrides ?? new Dictionary<string, string?>() };
-        _runtime = GameRuntime.Start(options, new ManualClock(), sinks);
+        _runtime = GameRuntime.Start(Launch(overrides), new ManualClock(), sinks);
         return _runtime;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="seconds"/> of the game of <see cref="StartGame"/>, then moves the services'
+    /// clock on as far and waits for what they had due, so their answers are in by the next frame.
+    /// </summary>
+    public void RunFrame(float seconds)
+    {
+        Runtime.Engine.RunFrame(seconds);
+        Services.Advance(TimeSpan.FromSeconds(seconds));
     }
 
     public void Dispose()

@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using Inkshield.Engine.Timing;
+using Inkshield.Game.platform;
 
 namespace Inkshield.Game.level;
 
 /// <summary>
 /// Runs <see cref="PlayStep"/>s without a window: one engine frame of a fixed length per frame step (screen names
 /// need no frame); paced frames wait for the wall clock to catch up, so the game's real-time waits and the
-/// outside services' agree.
+/// outside services' agree. When the services keep a stepped clock (<see cref="ServiceClock"/>), each frame moves
+/// it on instead and nothing waits on real time.
 /// </summary>
 public static class PlayStepRunner
 {
@@ -21,6 +23,8 @@ public static class PlayStepRunner
         ArgumentNullException.ThrowIfNull(clock);
         ArgumentNullException.ThrowIfNull(steps);
         var done = 0;
+        var services = engine.GetService<ServiceClock>() ?? ServiceClock.Wall;
+        var frame = TimeSpan.FromSeconds(frameSeconds);
         var wall = Stopwatch.StartNew();
         foreach (var step in steps)
         {
@@ -33,7 +37,7 @@ public static class PlayStepRunner
                 continue;
             }
             var early = frameSeconds - wall.Elapsed.TotalSeconds;
-            if (step.Paced && early > 0)
+            if (step.Paced && early > 0 && services.FollowsWallClock)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(early));
             }
@@ -41,6 +45,7 @@ public static class PlayStepRunner
             clock.Advance(frameSeconds);
             engine.Tick(frameSeconds);
             engine.EndFrame();
+            services.Advance(frame);
             afterFrame?.Invoke();
             done++;
         }

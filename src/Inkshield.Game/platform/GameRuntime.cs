@@ -131,7 +131,8 @@ public sealed class GameRuntime : IDisposable
         engine.SetService<IAppServices>(app);
         Localization.Start(engine, new LocalizationOptions { LanguageOverride = options.Language });
         // Its own seed, so that ad fill never shifts the game's random draws.
-        var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, TimeProvider.System, log, confirmer);
+        var services = new LocalServiceSet(settings, data, resources, options.Seed ^ 0x5EED, options.ServiceClock, log, confirmer);
+        engine.SetService(options.ServiceClock);
         services.Register(engine);
         // The window's focus changes are the app's background and foreground for the ads (the resume ad).
         var lifecycle = AppLifecycle.For(engine);

@@ -20,4 +20,7 @@ public sealed record LaunchOptions
 
     /// <summary>Setting overrides as "Section:Key" → value.</summary>
     public IReadOnlyDictionary<string, string?> SettingOverrides { get; init; } = new Dictionary<string, string?>();
+
+    /// <summary>The clock the outside services keep: the wall clock, or one a test moves frame by frame.</summary>
+    public ServiceClock ServiceClock { get; init; } = ServiceClock.Wall;
 }

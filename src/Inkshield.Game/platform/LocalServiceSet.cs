@@ -29,18 +29,20 @@ public sealed class LocalServiceSet : IDisposable
     /// Builds every service. <paramref name="confirmer"/> and <paramref name="reviewDialog"/> ask the player;
     /// without them the settings' headless answers are given.
     /// </summary>
-    public LocalServiceSet(GameSettings settings, DataDirectory data, AppResources content, int seed, TimeProvider time, Logger log, IPurchaseConfirmer? confirmer = null, IReviewDialog? reviewDialog = null)
+    public LocalServiceSet(GameSettings settings, DataDirectory data, AppResources content, int seed, ServiceClock clock, Logger log, IPurchaseConfirmer? confirmer = null, IReviewDialog? reviewDialog = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(data);
+        ArgumentNullException.ThrowIfNull(clock);
+        var time = clock.Time;
         var local = settings.LocalServices;
-        var analyticsWorker = new ServiceWorker("Local analytics", time, log);
-        var configWorker = new ServiceWorker("Local remote configuration", time, log);
-        var storeWorker = new ServiceWorker("Local store", time, log);
-        var reviewWorker = new ServiceWorker("Local store review", time, log);
+        var analyticsWorker = clock.Worker("Local analytics", log);
+        var configWorker = clock.Worker("Local remote configuration", log);
+        var storeWorker = clock.Worker("Local store", log);
+        var reviewWorker = clock.Worker("Local store review", log);
         _workers = [analyticsWorker, configWorker, storeWorker, reviewWorker];
 
-        Ads = new LocalAdNetwork(local.Ads, new GameRandom(seed), time, log);
+        Ads = new LocalAdNetwork(local.Ads, new GameRandom(seed), clock.Worker("Local ad network", log), log);
         Analytics = new LocalAnalytics(local.Analytics, new JsonLinesFileSink(data.PathOf(AnalyticsFileName), log), analyticsWorker);
         Attribution = new LocalAttribution(new JsonLinesFileSink(data.PathOf(AttributionFileName), log), time);
         RemoteConfig = new LocalRemoteConfig(local.RemoteConfig, content, data, configWorker, log);

@@ -69,9 +69,10 @@ public sealed class ScreensTour
     {
         var loading = Inkshield.Game.services.LoadingManager.Instant;
         // The bar fills on the frames' time from when the services start, which a loaded machine delays: the picture
-        // waits until it shows some fill.
-        var shown = PlayDriver.Frames(SettleFrames)
-            .Concat(_driver.WaitFor(() => loading?.loading is not { } bar || bar.normalizedValue >= LoadingPictureFill, "the loading bar to fill", ServiceWait))
+        // waits until it shows some fill. It waits from the first frame: settle frames first could outlast the whole
+        // loading when the services (on the wall clock) answer while a loaded machine's frames fall behind, and the
+        // picture then showed what follows the loading screen.
+        var shown = _driver.WaitFor(() => loading?.loading is not { } bar || bar.normalizedValue >= LoadingPictureFill, "the loading bar to fill", ServiceWait)
             .Append(PlayStep.Shows("loading"));
         foreach (var step in shown)
         {

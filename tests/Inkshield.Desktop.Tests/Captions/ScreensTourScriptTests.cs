@@ -67,12 +67,13 @@ public sealed partial class ScreensTourScriptTests : IDisposable
         var clock = new ManualClock();
         // The tour answers the purchase confirmation in the game's own dialog, as in the window.
         var prompt = new PurchaseConfirmPrompt();
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = Path.Combine(_data, code), Language = code, LogToConsole = false }, clock, confirmer: prompt);
+        var services = SteppedServices.Clock();
+        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = Path.Combine(_data, code), Language = code, LogToConsole = false, ServiceClock = services }, clock, confirmer: prompt);
         var engine = runtime.Engine;
         engine.SetService(prompt);
         GameScene.Load(engine);
         var online = engine.RequireService<IAppServices>();
-        var tour = new ScreensTour(new PlayDriver(engine, TimeProvider.System), reachable => engine.SetService<IAppServices>(reachable ? online : new OfflineAppServices(online)));
+        var tour = new ScreensTour(new PlayDriver(engine, services.Time), reachable => engine.SetService<IAppServices>(reachable ? online : new OfflineAppServices(online)));
         var shown = new List<(string, string, string)>();
         var screens = 0;
         using (engine.Enter())

@@ -22,12 +22,16 @@ public class MainThreadContextTests : IDisposable
     public void Await_inside_a_hook_resumes_on_the_main_thread_during_a_later_frame()
     {
         var awaiter = new GameObject("a").AddComponent<Awaiter>();
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (awaiter.resumedThread == 0 && waited.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            _run.Step();
-            Thread.Sleep(2);
-        }
+        _run.Step();
+        Assert.Equal(0, awaiter.resumedThread);
+
+        // The awaited work ends on another thread; the hook goes on in the frame after.
+        var other = new Thread(() => awaiter.Work.SetResult());
+        other.Start();
+        other.Join();
+        Assert.Equal(0, awaiter.resumedThread);
+        _run.Step();
+
         Assert.Equal(Environment.CurrentManagedThreadId, awaiter.resumedThread);
     }
 
@@ -46,9 +50,11 @@ public class MainThreadContextTests : IDisposable
     {
         public int resumedThread;
 
+        public TaskCompletionSource Work { get; } = new();
+
         protected override async void Start()
         {
-            await Task.Run(() => Task.Delay(10));
+            await Work.Task;
             resumedThread = Environment.CurrentManagedThreadId;
         }
     }

@@ -11,7 +11,6 @@ namespace Inkshield.Game.Tests.data;
 /// restarted on the same data folder: what the files hold is never more than a second behind what the game
 /// showed before the kill, and a SIGTERM loses nothing.
 /// </summary>
-[Collection(AllCoresCollection.Name)]
 public sealed class PlayKillTests
 {
     private const int Chains = 7;

@@ -8,13 +8,13 @@ namespace Inkshield.Game.Tests.data;
 
 public sealed class UserDatasTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("userdatas").FullName;
+    private readonly TestHost _host = new("userdatas");
 
-    public void Dispose() => Directory.Delete(_data, true);
+    public void Dispose() => _host.Dispose();
 
     private GameRuntime Start(int levels = 12)
     {
-        var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        var runtime = GameRuntime.Start(_host.Launch(), new ManualClock());
         runtime.Engine.SetService<IProgressCatalog>(new Catalog(levels));
         return runtime;
     }
@@ -28,7 +28,7 @@ public sealed class UserDatasTests : IDisposable
             Assert.Same(store, UserDatas.Instance);
             // The new record's first save is among the game's background writes.
             Assert.Empty(BackgroundWrites.For(runtime.Engine).WaitUntilWritten(TimeSpan.FromSeconds(10)));
-            Assert.True(File.Exists(Path.Combine(_data, UserDataFile.SaveFileName)));
+            Assert.True(File.Exists(Path.Combine(_host.DataFolder, UserDataFile.SaveFileName)));
             store.SetStarsLevel(1, 3);
             store.isRemoveAds = true;
         }

@@ -5,14 +5,14 @@ namespace Inkshield.Game.Tests.level;
 
 public sealed class GameSceneReloadTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-reload-").FullName;
+    private readonly TestHost _host = new("reload");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Loading_the_game_scene_again_replaces_it_and_keeps_stepping()
     {
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        using var runtime = GameRuntime.Start(_host.Launch(), new ManualClock());
         var errors = new List<string>();
         runtime.Engine.ExceptionReported += (e, c) => errors.Add($"{c}: {e}");
         GameScene.Load(runtime.Engine);

@@ -14,14 +14,14 @@ namespace Inkshield.Game.Tests.level;
 
 public sealed class GameSceneTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-scene-").FullName;
+    private readonly TestHost _host = new("scene");
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void The_shipped_game_scene_plays_its_first_level_on_the_play_screen()
     {
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        using var runtime = GameRuntime.Start(_host.Launch(), new ManualClock());
         GameScene.Load(runtime.Engine);
         runtime.Engine.RunFrame(0.02f);
         var levels = LevelManager.Instance;
@@ -56,12 +56,7 @@ public sealed class GameSceneTests : IDisposable
     public void The_scene_counts_the_launch_and_sends_the_first_launch_event_once_when_its_token_is_configured(string token, bool sent)
     {
         var log = new Inkshield.Engine.Logging.MemoryLogSink();
-        var launch = new LaunchOptions
-        {
-            DataDirectory = _data,
-            LogToConsole = false,
-            SettingOverrides = new Dictionary<string, string?> { ["App:FirstLaunchEventToken"] = token },
-        };
+        var launch = _host.Launch(new Dictionary<string, string?> { ["App:FirstLaunchEventToken"] = token });
         for (var start = 0; start < 2; start++)
         {
             using var runtime = GameRuntime.Start(launch, new ManualClock(), [log]);
@@ -69,7 +64,7 @@ public sealed class GameSceneTests : IDisposable
             runtime.Engine.RunFrame(0.02f);
         }
 
-        var attribution = Path.Combine(_data, LocalServiceSet.AttributionFileName);
+        var attribution = Path.Combine(_host.DataFolder, LocalServiceSet.AttributionFileName);
         var events = File.Exists(attribution) ? File.ReadAllLines(attribution).Count(line => line.Contains(token, StringComparison.Ordinal) && token.Length > 0) : 0;
         Assert.Equal(sent ? 1 : 0, events);
         Assert.Equal(sent ? 0 : 1, log.Entries.Count(e => e.Text.StartsWith("First-launch attribution event skipped", StringComparison.Ordinal)));
@@ -77,7 +72,7 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(2, log.Entries.Count(e => e.Level == Inkshield.Engine.Logging.LogLevel.Info && e.Text.StartsWith("Conversion report skipped", StringComparison.Ordinal)));
         // The launch counters ran on each start's first frame.
         Assert.Equal(2, log.Entries.Count(e => e.Text.StartsWith("ResetDailySaved", StringComparison.Ordinal)));
-        var stored = Inkshield.Engine.Storage.PreferenceStore.Open(Inkshield.Engine.Storage.DataDirectory.Open(_data), new Inkshield.Engine.Logging.Logger([]));
+        var stored = Inkshield.Engine.Storage.PreferenceStore.Open(Inkshield.Engine.Storage.DataDirectory.Open(_host.DataFolder), new Inkshield.Engine.Logging.Logger([]));
         Assert.NotEqual(0, Inkshield.Game.data.PrefKeys.saved_day.Get(stored));
     }
 

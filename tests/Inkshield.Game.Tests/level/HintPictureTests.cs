@@ -4,7 +4,7 @@ namespace Inkshield.Game.Tests.level;
 
 public sealed class HintPictureTests
 {
-    public static TheoryData<int> CatalogueLevels() => LevelVerifierTests.CatalogueLevels();
+    public static TheoryData<int> CatalogueLevels() => CatalogueVerificationTests.CatalogueLevels();
 
     // The pictures are rendered by the level-sheet command; a level added without running it again fails here.
     [Theory]

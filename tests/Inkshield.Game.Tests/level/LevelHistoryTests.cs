@@ -4,7 +4,6 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.level;
 
-[Collection(AllCoresCollection.Name)]
 public sealed class LevelHistoryTests
 {
     private const int Seed = 1;

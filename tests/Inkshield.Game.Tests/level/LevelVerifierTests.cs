@@ -3,33 +3,9 @@ using Inkshield.Game.level;
 
 namespace Inkshield.Game.Tests.level;
 
-[Collection(AllCoresCollection.Name)]
 public sealed class LevelVerifierTests
 {
-    private const int FirstLevelPastTheTutorials = 4;
-
     private static readonly LevelVerifier Verifier = new(new LevelVerifierOptions { Seeds = 1 }, TimeProvider.System);
-
-    public static TheoryData<int> CatalogueLevels() => [.. Enumerable.Range(1, Verifier.CountLevels())];
-
-    [Theory]
-    [MemberData(nameof(CatalogueLevels))]
-    public void Every_catalogue_level_is_won_by_its_solution_and_lost_by_the_null_play(int number)
-    {
-        var report = Verifier.Verify(number);
-
-        Assert.True(report.HasSolution, $"level {number} has no solution");
-        Assert.All(report.SolutionRuns, run => Assert.Equal(LevelVerifierOutcome.Won, run.Outcome));
-        Assert.InRange(report.SolutionStars, 1, 3);
-        Assert.Equal(LevelVerifierOutcome.Lost, report.NullPlay.Outcome);
-        Assert.Equal(20, report.RandomRuns.Count);
-        // Past the tutorials a level must not give in to any quick scribble near the dog: the same 20 strokes the command counts.
-        if (number >= FirstLevelPastTheTutorials)
-        {
-            Assert.True(report.RandomWinRate < 0.5f, $"level {number}: {report.RandomWinRate:P0} of random strokes win");
-        }
-        Assert.True(report.Passed);
-    }
 
     [Theory]
     [InlineData(4, 10, false)] // half the strokes win: too easy

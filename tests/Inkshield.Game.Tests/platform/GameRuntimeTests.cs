@@ -7,14 +7,14 @@ namespace Inkshield.Game.Tests.platform;
 
 public sealed class GameRuntimeTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("runtime").FullName;
+    private readonly TestHost _host = new("runtime");
 
-    public void Dispose() => Directory.Delete(_data, true);
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Start_wires_settings_preferences_and_services_into_the_engine_logs_the_version_first_and_dispose_saves_preferences()
     {
-        using (var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, Seed = 7, LogToConsole = false }, new ManualClock()))
+        using (var runtime = GameRuntime.Start(_host.Launch() with { Seed = 7 }, new ManualClock()))
         {
             Assert.Same(runtime.Preferences, runtime.Engine.GetService<PreferenceStore>());
             Assert.Same(runtime.Settings, runtime.Engine.GetService<GameSettings>());
@@ -22,8 +22,8 @@ public sealed class GameRuntimeTests : IDisposable
             Assert.Equal((float)runtime.Settings.Engine.Physics.StepSeconds, runtime.Engine.Time.fixedDeltaTime);
             runtime.Preferences.SetInt("probe", 3);
         }
-        Assert.Contains("\"probe\"", File.ReadAllText(Path.Combine(_data, PreferenceStore.FileName)), StringComparison.Ordinal);
-        var firstLine = File.ReadLines(Path.Combine(_data, "log.txt")).First();
+        Assert.Contains("\"probe\"", File.ReadAllText(Path.Combine(_host.DataFolder, PreferenceStore.FileName)), StringComparison.Ordinal);
+        var firstLine = File.ReadLines(Path.Combine(_host.DataFolder, "log.txt")).First();
         Assert.Contains($"Inkshield {GameVersion.Full} (", firstLine, StringComparison.Ordinal);
         Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Number);
     }
@@ -31,7 +31,7 @@ public sealed class GameRuntimeTests : IDisposable
     [Fact]
     public void The_windows_focus_changes_reach_the_ads_app_state_notifier()
     {
-        using var runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock());
+        using var runtime = GameRuntime.Start(_host.Launch(), new ManualClock());
         var heard = new List<Inkshield.Game.platform.Ads.AppState>();
         runtime.Services.AppState.AppStateChanged += heard.Add;
 
@@ -45,10 +45,10 @@ public sealed class GameRuntimeTests : IDisposable
     [Fact]
     public void A_malformed_player_settings_file_stops_the_start_with_a_line_naming_the_file_and_key_also_in_the_log()
     {
-        File.WriteAllText(Path.Combine(_data, GameSettings.FileName), "{ \"Engine\": { \"Physics\": { \"StepSeconds\": \"abc\" } } }");
-        var error = Assert.Throws<StartupException>(() => GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false }, new ManualClock()));
+        File.WriteAllText(Path.Combine(_host.DataFolder, GameSettings.FileName), "{ \"Engine\": { \"Physics\": { \"StepSeconds\": \"abc\" } } }");
+        var error = Assert.Throws<StartupException>(() => GameRuntime.Start(_host.Launch(), new ManualClock()));
         Assert.IsType<SettingsException>(error.InnerException);
-        Assert.Equal($"{Path.Combine(_data, GameSettings.FileName)}: Engine:Physics:StepSeconds: 'abc' is not a number", error.Message);
-        Assert.EndsWith("ERROR " + error.Message, File.ReadAllText(Path.Combine(_data, "log.txt")).TrimEnd(), StringComparison.Ordinal);
+        Assert.Equal($"{Path.Combine(_host.DataFolder, GameSettings.FileName)}: Engine:Physics:StepSeconds: 'abc' is not a number", error.Message);
+        Assert.EndsWith("ERROR " + error.Message, File.ReadAllText(Path.Combine(_host.DataFolder, "log.txt")).TrimEnd(), StringComparison.Ordinal);
     }
 }

@@ -17,7 +17,7 @@ public sealed class LocalServiceSetTests : IDisposable
     public void The_shipped_settings_build_every_service_registered_by_interface_with_events_in_the_data_directory()
     {
         var settings = GameSettings.Load(_folder.Content, _folder.Data, new Dictionary<string, string?>(), _folder.Log);
-        using var services = new LocalServiceSet(settings, _folder.Data, _folder.Content, seed: 3, _folder.Time, _folder.Log);
+        using var services = new LocalServiceSet(settings, _folder.Data, _folder.Content, seed: 3, _folder.Clock, _folder.Log);
         using var engine = new Inkshield.Engine.Engine();
 
         services.Register(engine);

@@ -18,6 +18,7 @@ internal sealed class ServiceFolder : IDisposable
     {
         Data = new DataDirectory(_host.Path);
         Log = TestHost.KeepEveryLevel(Logged);
+        Clock = ServiceClock.Stepped(Time, Time.Advance);
     }
 
     public DataDirectory Data { get; }
@@ -36,31 +37,21 @@ internal sealed class ServiceFolder : IDisposable
     public LocalServicesSettings Settings(params (string Key, string Value)[] overrides) =>
         GameSettings.Load(Content, Data, overrides.ToDictionary(o => "LocalServices:" + o.Key, o => (string?)o.Value), Log).LocalServices;
 
+    /// <summary>The services' clock over <see cref="Time"/>: advancing it waits for every worker of <see cref="Worker"/>.</summary>
+    public ServiceClock Clock { get; }
+
     public ServiceWorker Worker()
     {
-        var worker = new ServiceWorker("Test service", Time, Log);
+        var worker = Clock.Worker("Test service", Log);
         _workers.Add(worker);
         return worker;
     }
 
-    /// <summary>Moves the clock on, then waits until the worker has run everything that became due.</summary>
-    public void Advance(double seconds, ServiceWorker worker)
-    {
-        Time.Advance(TimeSpan.FromSeconds(seconds));
-        Settle(worker);
-    }
+    /// <summary>Moves the clock on, then waits until the workers have run everything that became due.</summary>
+    public void Advance(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
 
-    /// <summary>Waits until <paramref name="worker"/> has nothing left to run, including work its work posted.</summary>
-    public static void Settle(ServiceWorker worker)
-    {
-        Task drained;
-        do
-        {
-            drained = worker.Drained;
-            Assert.True(drained.Wait(TimeSpan.FromSeconds(5)), "the worker did not finish its work");
-        }
-        while (drained != worker.Drained);
-    }
+    /// <summary>Waits until the workers have nothing left to run, including work their work posted.</summary>
+    public void Settle() => Clock.Settle();
 
     public void Dispose()
     {

@@ -19,7 +19,7 @@ public sealed class AdOverlayTests : IDisposable
 
     public AdOverlayTests()
     {
-        _network = new LocalAdNetwork(_folder.Settings().Ads, new GameRandom(5), _folder.Time, _folder.Log);
+        _network = new LocalAdNetwork(_folder.Settings().Ads, new GameRandom(5), _folder.Worker(), _folder.Log);
         _scene.Engine.SetService<IAdNetwork>(_network);
         _scene.Engine.SetService(_network);
         _scene.Engine.SetService(AppResources.Locate(null));
@@ -38,7 +38,7 @@ public sealed class AdOverlayTests : IDisposable
     /// <summary>Moves the network's clock on and lets its events reach the main thread.</summary>
     private void Advance(double seconds)
     {
-        _folder.Advance(seconds, _network.Worker);
+        _folder.Advance(seconds);
         _scene.Step(2);
     }
 

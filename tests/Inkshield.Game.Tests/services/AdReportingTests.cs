@@ -130,7 +130,7 @@ public sealed class AdReportingTests : IDisposable
         Assert.Empty(_scene.AdEvents);
 
         _scene.Remote.Succeed([]);
-        Assert.True(SpinWait.SpinUntil(() => _scene.Firebase.isFetchDOne, 5000));
+        Assert.True(_scene.Firebase.isFetchDOne);
         _scene.Wait(1.05);
 
         Assert.Contains("ad__load_stats=ad_inter_load", _scene.AdEvents);

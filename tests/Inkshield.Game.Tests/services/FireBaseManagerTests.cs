@@ -33,7 +33,7 @@ public sealed class FireBaseManagerTests : IDisposable
         Assert.Empty(_scene.Analytics.Events);
 
         _scene.Remote.Succeed([]);
-        Assert.True(SpinWait.SpinUntil(() => Firebase.isFetchDOne, 5000));
+        Assert.True(Firebase.isFetchDOne);
         _scene.Wait(1.05);
 
         Assert.Equal(["Click reset id_level=12_b n=15"], _scene.Analytics.Events);
@@ -61,7 +61,7 @@ public sealed class FireBaseManagerTests : IDisposable
                 "==>Fetch data FORCE_UPDATE fail, becuz time out! Check your network please!<==",
             ],
             _scene.Lines(LogLevel.Error));
-        Assert.True(SpinWait.SpinUntil(() => _scene.Lines(LogLevel.Info).Contains("==> Fetch failed for unknown reason <=="), 5000));
+        Assert.Contains("==> Fetch failed for unknown reason <==", _scene.Lines(LogLevel.Info));
         Assert.Contains("==> Fetch encountered an error <==", _scene.Lines(LogLevel.Info));
     }
 
@@ -89,8 +89,9 @@ public sealed class FireBaseManagerTests : IDisposable
         var done = 0;
 
         Firebase.Init(() => Interlocked.Increment(ref done));
+        _scene.Analytics.AnswerCheck();
 
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref done) == 1, 5000));
+        Assert.Equal(1, Volatile.Read(ref done));
         Assert.Equal([logged], _scene.Lines(LogLevel.Error));
         Assert.Equal(0, _scene.Remote.Fetches);
         Assert.False(Firebase.isFetchDOne);
@@ -102,7 +103,7 @@ public sealed class FireBaseManagerTests : IDisposable
         _scene.StartFirebase();
         _scene.Remote.Fail(FetchFailureReason.Throttled);
 
-        Assert.True(SpinWait.SpinUntil(() => _scene.Lines(LogLevel.Info).Any(l => l.StartsWith("==> Fetch throttled until ", StringComparison.Ordinal)), 5000));
+        Assert.Contains(_scene.Lines(LogLevel.Info), l => l.StartsWith("==> Fetch throttled until ", StringComparison.Ordinal));
         Assert.False(Firebase.isFetchDOne);
     }
 

@@ -5,6 +5,7 @@ using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
 using Inkshield.Game.services;
 using Inkshield.Game.Tests.platform;
+using Inkshield.Game.Tests.services.Fakes;
 
 namespace Inkshield.Game.Tests.services;
 
@@ -57,7 +58,7 @@ public sealed class IAPManagerTests : IDisposable
     [Fact]
     public void A_second_request_while_buying_is_ignored_and_the_first_purchases_callbacks_run()
     {
-        var confirmer = new WaitingConfirmer();
+        var confirmer = new GatedConfirmer();
         var run = Start(confirmer);
         run.Init();
         var heard = new List<string>();
@@ -148,13 +149,15 @@ public sealed class IAPManagerTests : IDisposable
     /// <summary>One run of the app: an engine with the purchase library over the local store in the shared data folder.</summary>
     private sealed class AppRun : IDisposable
     {
+        private readonly ServiceFolder _folder;
         private readonly ServiceWorker _worker;
         private bool _disposed;
 
         public AppRun(ServiceFolder folder, IPurchaseConfirmer confirmer, bool failInitialize)
         {
             var settings = folder.Settings(("Purchases:InitDelaySeconds", "0"), ("Purchases:FailInitialize", failInitialize ? "true" : "false")).Purchases;
-            _worker = new ServiceWorker("Test store", folder.Time, folder.Log);
+            _folder = folder;
+            _worker = folder.Worker();
             var store = new LocalPurchaseStore(settings, new OwnedProductsFile(folder.Data, folder.Time, folder.Log), confirmer, _worker, folder.Log);
             Frames = new HeadlessRunner(frameSeconds: 0.1f);
             Frames.Engine.SetService<IPurchaseStore>(store);
@@ -174,15 +177,13 @@ public sealed class IAPManagerTests : IDisposable
             Assert.True(PumpUntil(() => done == 1));
         }
 
-        /// <summary>Lets the store's thread and the frames run until <paramref name="condition"/> holds (at most 5 s of real time).</summary>
+        /// <summary>Lets the store's thread finish and the frames run until <paramref name="condition"/> holds (at most 50 frames).</summary>
         public bool PumpUntil(Func<bool> condition)
         {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(5))
+            for (var frame = 0; frame < 50 && !condition(); frame++)
             {
-                ServiceFolder.Settle(_worker);
+                _folder.Settle();
                 Frames.Step();
-                Thread.Sleep(1);
             }
             return condition();
         }
@@ -194,25 +195,9 @@ public sealed class IAPManagerTests : IDisposable
                 return;
             }
             _disposed = true;
-            ServiceFolder.Settle(_worker);
+            _folder.Settle();
             _worker.Dispose();
             Frames.Dispose();
         }
-    }
-
-    /// <summary>A purchase dialog the test answers.</summary>
-    private sealed class WaitingConfirmer : IPurchaseConfirmer
-    {
-        private readonly TaskCompletionSource<bool> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public int Asked { get; private set; }
-
-        public Task<bool> ConfirmAsync(StoreProduct product)
-        {
-            Asked++;
-            return _answer.Task;
-        }
-
-        public void Answer(bool pay) => _answer.SetResult(pay);
     }
 }

@@ -12,7 +12,14 @@ namespace Inkshield.Game.Tests.services;
 public sealed class ReviewFlowTests : IDisposable
 {
     private readonly HeadlessRunner _run = new();
+    private readonly FakeTimeProvider _time = new();
+    private readonly ServiceClock _services;
     private ServiceWorker? _worker;
+
+    public ReviewFlowTests()
+    {
+        _services = ServiceClock.Stepped(_time, _time.Advance);
+    }
 
     public void Dispose()
     {
@@ -24,7 +31,7 @@ public sealed class ReviewFlowTests : IDisposable
 
     private void UseReview(string failRequest = "", string failLaunch = "")
     {
-        _worker = new ServiceWorker("review", new FakeTimeProvider(), _run.Engine.Log);
+        _worker = _services.Worker("review", _run.Engine.Log);
         var settings = new LocalReviewSettings { FailRequestCode = failRequest, FailLaunchCode = failLaunch };
         _run.Engine.SetService<IStoreReview>(new LocalStoreReview(settings, new FixedReviewDialog(ReviewDialogOutcome.Completed), _worker, _run.Engine.Log));
     }
@@ -36,14 +43,14 @@ public sealed class ReviewFlowTests : IDisposable
     [InlineData("", "", new[] { 1, 2, 3, 5, 6, 7, 9 }, null)]
     [InlineData("ServiceUnavailable", "", new[] { 1, 2, 3 }, "Error requestFlowOperation-----4ServiceUnavailable")]
     [InlineData("", "InternalError", new[] { 1, 2, 3, 5, 6, 7 }, "Error launchFlowOperation-----8InternalError")]
-    public async Task The_game_review_traces_its_numbered_steps_logs_a_failed_step_as_an_error_and_always_goes_on(
+    public void The_game_review_traces_its_numbered_steps_logs_a_failed_step_as_an_error_and_always_goes_on(
         string failRequest, string failLaunch, int[] steps, string? failure)
     {
         UseReview(failRequest, failLaunch);
         var ran = false;
 
         ReviewController.Instance.ShowInAppRate(() => ran = true);
-        Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
+        Assert.True(_run.StepUntil(_services, () => _run.Engine.Routines.Count == 0));
 
         string[] expected = [.. steps.Select(n => $"Trace RequestReviews-----{n}"), .. failure is null ? Array.Empty<string>() : [failure]];
         Assert.Equal(expected, FlowLines("-----"));
@@ -53,7 +60,7 @@ public sealed class ReviewFlowTests : IDisposable
     }
 
     [Fact]
-    public async Task The_rating_popup_reviews_only_for_the_fifth_star_and_hides_when_the_review_succeeded()
+    public void The_rating_popup_reviews_only_for_the_fifth_star_and_hides_when_the_review_succeeded()
     {
         UseReview();
         var popup = new GameObject("PopupRate");
@@ -81,20 +88,20 @@ public sealed class ReviewFlowTests : IDisposable
 
         rate.ClickChoose(stars.transform.GetChild(4));
         rate.submitRate();
-        Assert.True(await _run.StepUntilAsync(() => !popup.activeSelf));
+        Assert.True(_run.StepUntil(_services, () => !popup.activeSelf));
 
         Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 9 }.Select(n => $"Info ==> RequestReviews-----{n} <=="), FlowLines("RequestReviews"));
     }
 
     [Fact]
-    public async Task A_failed_rating_review_keeps_the_popup_open_with_the_framed_error_line()
+    public void A_failed_rating_review_keeps_the_popup_open_with_the_framed_error_line()
     {
         UseReview(failRequest: "InvalidRequest");
         var popup = new GameObject("PopupRate");
         var rate = popup.AddComponent<RateController>();
 
         rate.submitRate();
-        Assert.True(await _run.StepUntilAsync(() => _run.Engine.Routines.Count == 0));
+        Assert.True(_run.StepUntil(_services, () => _run.Engine.Routines.Count == 0));
 
         Assert.True(popup.activeSelf);
         Assert.Equal(["Error ==> requestFlowOperation-----4-error: InvalidRequest <=="], FlowLines("-error:"));

@@ -1,24 +1,22 @@
-using System.Diagnostics;
 using Inkshield.Engine;
+using Inkshield.Game.platform;
 
 namespace Inkshield.Game.Tests.services;
 
-/// <summary>Frame stepping that waits on work of other threads (services, sockets) by real time, not by a frame count.</summary>
+/// <summary>Frame stepping beside services that answer from their own threads on a stepped clock.</summary>
 internal static class RunnerWaits
 {
-    /// <summary>Steps frames, letting other threads run between them, until <paramref name="condition"/> holds or ten seconds passed.</summary>
-    public static async Task<bool> StepUntilAsync(this HeadlessRunner run, Func<bool> condition)
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds or <paramref name="maxFrames"/> ran, moving
+    /// <paramref name="services"/> on by each frame and waiting for what came due, so an answer is in by the next frame.
+    /// </summary>
+    public static bool StepUntil(this HeadlessRunner run, ServiceClock services, Func<bool> condition, int maxFrames = 600)
     {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
+        for (var frame = 0; frame < maxFrames && !condition(); frame++)
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10))
-            {
-                return false;
-            }
             run.Step();
-            await Task.Delay(1);
+            services.Advance(TimeSpan.FromSeconds(run.FrameSeconds));
         }
-        return true;
+        return condition();
     }
 }

@@ -3,7 +3,6 @@ using Inkshield.Engine.Content;
 using Inkshield.Engine.Logging;
 using Inkshield.Engine.Platform;
 using Inkshield.Engine.Scenes;
-using Inkshield.Engine.Timing;
 using Inkshield.Engine.UI;
 using Inkshield.Game.platform;
 using Inkshield.Game.services;
@@ -13,35 +12,21 @@ namespace Inkshield.Game.Tests.services;
 
 public sealed class ServiceLibraryContentTests : IDisposable
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("inkshield-library-").FullName;
+    private readonly TestHost _host = new("library");
     private readonly MemoryLogSink _log = new();
     private readonly GameRuntime _runtime;
     private readonly GameObject _library;
 
     public ServiceLibraryContentTests()
     {
-        // The real local services stand behind the library, as in the game.
-        // Their start-up delays cut, so the children finish starting long before the loading bar could fill;
-        // no overlay is drawn here, so the app-open ad closes itself as soon as it shows.
-        var fast = new Dictionary<string, string?>
-        {
-            ["LocalServices:Ads:InitDelaySeconds"] = "0",
-            ["LocalServices:Ads:LoadDelaySeconds"] = "0",
-            ["LocalServices:Ads:HeadlessAutoClose"] = "CloseEarly",
-            ["LocalServices:Analytics:DependencyCheckDelaySeconds"] = "0",
-            ["LocalServices:RemoteConfig:FetchDelaySeconds"] = "0",
-            ["LocalServices:Purchases:InitDelaySeconds"] = "0",
-        };
-        _runtime = GameRuntime.Start(new LaunchOptions { DataDirectory = _data, LogToConsole = false, SettingOverrides = fast }, new ManualClock(), [_log]);
+        // The real local services stand behind the library, as in the game, with their start-up delays cut, so the
+        // children finish starting long before the loading bar could fill.
+        _runtime = _host.StartGame(TestHost.FastServices, _log);
         _runtime.Engine.SetService<IAppServices>(new AppServicesFake());
         _library = EngineObject.Instantiate(AssetRegistry.For(_runtime.Engine).Load<GameObject>("screens/service-library.json"));
     }
 
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        Directory.Delete(_data, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 
     private string[] Lines => [.. _log.Entries.Select(e => e.Text)];
 
@@ -49,21 +34,23 @@ public sealed class ServiceLibraryContentTests : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            _runtime.Engine.RunFrame(1f / 60f);
+            _host.RunFrame(1f / 60f);
+        }
+    }
+
+    private void StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Step();
         }
     }
 
     [Fact]
     public void The_library_starts_its_children_in_order_then_the_loading_screen_fills_and_hands_over_to_the_banner()
     {
-        // The local services answer from their own threads after real delays; frames go at the window's pace, so
-        // that the loading bar's own fill time is not outrun while a loaded machine keeps those threads waiting.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!Lines.Contains("=====> Init done all! <=====") && waited.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Step();
-            Thread.Sleep(16);
-        }
+        // The local services answer from their own threads, each by the frame after it was asked.
+        StepUntil(() => Lines.Contains("=====> Init done all! <====="), 60);
         Assert.Equal(
             ["==========> Ad start Init! <==========", "==========> Firebase start Init! <==========", "==========> IAP start Init! <==========", "=====> Init done all! <====="],
             Lines.Where(l => l.Contains("start Init!", StringComparison.Ordinal) || l.Contains("Init done all", StringComparison.Ordinal)));
@@ -72,18 +59,13 @@ public sealed class ServiceLibraryContentTests : IDisposable
 
         Step(366);
         // The app-open ad shows after the bar and its close comes back from the network's thread.
-        waited.Restart();
-        while (!AdManager.Instant!.isAdBanner && waited.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Step();
-            Thread.Sleep(5);
-        }
+        StepUntil(() => AdManager.Instant!.isAdBanner, 60);
 
         Assert.False(screen.activeInHierarchy);
         Assert.Single(Lines, l => l == "==>Loading Done!<==");
         var shown = Array.IndexOf(Lines, "==> Show ad open/resume success! <==");
         Assert.InRange(shown, Array.IndexOf(Lines, "==>Loading Done!<=="), Array.IndexOf(Lines, "==> show banner <=="));
-        Assert.True(AdManager.Instant.isAdBanner);
+        Assert.True(AdManager.Instant!.isAdBanner);
         Assert.Equal("100.0%", LoadingManager.Instant!.loadingText!.text);
     }
 

@@ -73,11 +73,12 @@ internal sealed class ServiceScene : IDisposable
     {
         var done = 0;
         Firebase.Init(() => Interlocked.Increment(ref done));
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref done) == 1 && Remote.Fetches == 1, 5000), "the dependency check did not finish");
+        Analytics.AnswerCheck();
+        Assert.True(Volatile.Read(ref done) == 1 && Remote.Fetches == 1, "the dependency check did not finish");
         if (values is not null)
         {
             Remote.Succeed(values);
-            Assert.True(SpinWait.SpinUntil(() => Firebase.isFetchDOne, 5000), "the fetch did not finish");
+            Assert.True(Firebase.isFetchDOne, "the fetch did not finish");
         }
     }
 

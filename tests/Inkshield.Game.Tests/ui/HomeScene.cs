@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Inkshield.Engine.Audio;
 using Inkshield.Engine.Logging;
@@ -24,22 +23,11 @@ internal sealed class HomeScene : IDisposable
     private readonly Action<Inkshield.Engine.Engine>? _beforeLoad;
     private readonly Action<Inkshield.Engine.Engine>? _afterLoad;
 
+    private const string LoadingDone = "==>Loading Done!<==";
+
     /// <param name="testButtons">The developer switch that shows the home screen's test buttons.</param>
     /// <param name="beforeLoad">Runs before the scene loads (services to register).</param>
     /// <param name="afterLoad">Runs after the scene's objects are created, before their first frame.</param>
-    private const string LoadingDone = "==>Loading Done!<==";
-
-    // The local services without their pretend delays, and full-screen ads closed as soon as they show.
-    private static readonly Dictionary<string, string?> FastServices = new()
-    {
-        ["LocalServices:Ads:InitDelaySeconds"] = "0",
-        ["LocalServices:Ads:LoadDelaySeconds"] = "0",
-        ["LocalServices:Ads:HeadlessAutoClose"] = "CloseEarly",
-        ["LocalServices:Analytics:DependencyCheckDelaySeconds"] = "0",
-        ["LocalServices:RemoteConfig:FetchDelaySeconds"] = "0",
-        ["LocalServices:Purchases:InitDelaySeconds"] = "0",
-    };
-
     public HomeScene(bool testButtons = false, Action<Inkshield.Engine.Engine>? beforeLoad = null, Action<Inkshield.Engine.Engine>? afterLoad = null)
     {
         _testButtons = testButtons;
@@ -79,11 +67,12 @@ internal sealed class HomeScene : IDisposable
         Runtime = Open();
     }
 
+    /// <summary>Runs frames; the outside services' clock moves with them and their answers are in by the next frame.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.RunFrame(Frame);
+            _host.RunFrame(Frame);
         }
     }
 
@@ -96,9 +85,6 @@ internal sealed class HomeScene : IDisposable
         }
         return condition();
     }
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="limit"/> of real time passed, for answers from other threads; whether it holds.</summary>
-    public bool StepUntilInRealTime(Func<bool> condition, TimeSpan limit) => StepUntilInRealTime(Engine, condition, limit);
 
     /// <summary>The first object on the canvas with this name (shown or not).</summary>
     public GameObject Find(string name) =>
@@ -125,7 +111,7 @@ internal sealed class HomeScene : IDisposable
 
     private GameRuntime Open()
     {
-        var overrides = new Dictionary<string, string?>(FastServices) { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false", ["Developer:LogLevel"] = "Trace" };
+        var overrides = new Dictionary<string, string?>(TestHost.FastServices) { ["Developer:ShowTestButtons"] = _testButtons ? "true" : "false", ["Developer:LogLevel"] = "Trace" };
         Log = new MemoryLogSink();
         var runtime = _host.StartGame(overrides, Log);
         var engine = runtime.Engine;
@@ -135,22 +121,10 @@ internal sealed class HomeScene : IDisposable
         _beforeLoad?.Invoke(engine);
         GameScene.Load(engine);
         _afterLoad?.Invoke(engine);
-        // The loading screen and the app-open ad after it cover the home screen; the local services answer from
-        // their own threads, so wait in real time.
-        Assert.True(StepUntilInRealTime(engine, () => Log.Contains(LoadingDone) && !AdOnScreen(engine), TimeSpan.FromSeconds(30)), "the loading screen or the app-open ad never went");
-        engine.RunFrame(Frame);
+        // The loading screen and the app-open ad after it cover the home screen (20 s of frames at most).
+        Assert.True(StepUntil(() => Log.Contains(LoadingDone) && !AdOnScreen(engine), 1000), "the loading screen or the app-open ad never went");
+        Step();
         return runtime;
-    }
-
-    private static bool StepUntilInRealTime(Inkshield.Engine.Engine engine, Func<bool> condition, TimeSpan limit)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition() && waited.Elapsed < limit)
-        {
-            engine.RunFrame(Frame);
-            Thread.Sleep(1);
-        }
-        return condition();
     }
 
     private static bool AdOnScreen(Inkshield.Engine.Engine engine) =>

@@ -155,8 +155,8 @@ public sealed class HomeUITests
         Assert.True(scene.Find("RemoveAdsPanel").activeSelf);
 
         scene.Tap(scene.Find("RemoveAdsPanel", "Panel/Buy"));
-        // The store answers from its own thread.
-        Assert.True(scene.StepUntilInRealTime(() => UserDatas.Instance.isRemoveAds, TimeSpan.FromSeconds(20)));
+        // The store answers from its own thread, by the frame after its delay.
+        Assert.True(scene.StepUntil(() => UserDatas.Instance.isRemoveAds, 100));
         scene.Step(2);
 
         Assert.False(scene.Find("RemoveAdsPanel").activeSelf);
@@ -170,12 +170,12 @@ public sealed class HomeUITests
         using var scene = new HomeScene();
         scene.Tap(scene.Find("HomePanel", "RemoveAds"));
         scene.Tap(scene.Find("RemoveAdsPanel", "Panel/Buy"));
-        Assert.True(scene.StepUntilInRealTime(() => UserDatas.Instance.isRemoveAds, TimeSpan.FromSeconds(20)));
+        Assert.True(scene.StepUntil(() => UserDatas.Instance.isRemoveAds, 100));
 
         // The restart waits out the loading screen and the app-open ad, after which the banner would come.
-        // The store replays the purchase from its own thread, which a loaded machine may deliver later.
+        // The store replays the purchase from its own thread.
         scene.Restart();
-        Assert.True(scene.StepUntilInRealTime(() => IAPManager.Instant!.CheckRestoredProduct(CustomLib.RemoveAdsProductId), TimeSpan.FromSeconds(20)));
+        Assert.True(scene.StepUntil(() => IAPManager.Instant!.CheckRestoredProduct(CustomLib.RemoveAdsProductId), 100));
         scene.Step(5);
 
         Assert.False(scene.Engine.RequireService<LocalAdNetwork>().Banner.IsVisible);

@@ -6,7 +6,6 @@ using Inkshield.Game.ui;
 
 namespace Inkshield.Game.Tests.ui;
 
-[Collection(AllCoresCollection.Name)]
 public sealed partial class MachineHintTests : IDisposable
 {
     private readonly string _file = Path.Combine(Path.GetTempPath(), $"inkshield-player-level-{Guid.NewGuid():N}.json");

@@ -61,11 +61,12 @@ internal sealed class ScreenStage : IDisposable
 
     public PopupRewardSkin RewardPopup => Ui.popupRewardSkin!;
 
+    /// <summary>Runs frames; the outside services' clock moves with them and their answers are in by the next frame.</summary>
     public void Frames(int count)
     {
         for (var i = 0; i < count; i++)
         {
-            Engine.RunFrame(Frame);
+            _host.RunFrame(Frame);
         }
     }
 

@@ -39,11 +39,9 @@ public sealed class WinRatePopupTests
         var review = stage.Engine.RequireService<LocalServiceSet>().Review;
         stage.Ui.GotoRate();
         // A good rating asks the store for its review, which answers on its own thread; then the win panels follow.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!stage.BonePanel.gameObject.activeInHierarchy && waited.Elapsed < TimeSpan.FromSeconds(10))
+        for (var frame = 0; frame < 500 && !stage.BonePanel.gameObject.activeInHierarchy; frame++)
         {
             stage.Frames(1);
-            Thread.Sleep(1);
         }
         Assert.True(stage.BonePanel.gameObject.activeInHierarchy);
         Assert.Equal(toStore ? 1 : 0, review.ReviewsShown);

@@ -16,13 +16,16 @@ public sealed class LocalAdNetwork : IAdNetwork, IDisposable
     private long _lastShowId;
     private string _sdkKey = "";
 
-    /// <summary>A network behaving as <paramref name="settings"/> say, drawing fill from <paramref name="random"/> (its own source, not the game's).</summary>
-    public LocalAdNetwork(LocalAdsSettings settings, GameRandom random, TimeProvider time, Logger log)
+    /// <summary>
+    /// A network behaving as <paramref name="settings"/> say, drawing fill from <paramref name="random"/> (its own
+    /// source, not the game's), raising its events on <paramref name="worker"/>, which it owns.
+    /// </summary>
+    public LocalAdNetwork(LocalAdsSettings settings, GameRandom random, ServiceWorker worker, Logger log)
     {
         Settings = settings;
         _random = random;
         _log = log;
-        Worker = new ServiceWorker("Local ad network", time, log);
+        Worker = worker;
         Interstitial = new LocalFullScreenAd(this, AdFormat.Interstitial, "INTER", settings.InterstitialSeconds);
         Rewarded = new LocalRewardedAd(this, settings.RewardedSeconds);
         AppOpen = new LocalFullScreenAd(this, AdFormat.AppOpen, "APPOPEN", settings.InterstitialSeconds);

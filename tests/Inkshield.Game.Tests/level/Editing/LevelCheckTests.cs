@@ -4,7 +4,6 @@ using Inkshield.Game.level.Editing;
 
 namespace Inkshield.Game.Tests.level.Editing;
 
-[Collection(AllCoresCollection.Name)]
 public sealed class LevelCheckTests
 {
     private static readonly LevelCheckOptions Quick = new() { Seeds = 2, RandomStrokes = 2 };

@@ -3,7 +3,6 @@ using Inkshield.Game.level.Solving;
 
 namespace Inkshield.Game.Tests.level.Solving;
 
-[Collection(AllCoresCollection.Name)]
 public sealed class LevelSolverTests
 {
     [Fact]

@@ -21,7 +21,7 @@ public sealed class LocalAdNetworkTests : IDisposable
 
     private LocalAdNetwork Network(params (string Key, string Value)[] overrides)
     {
-        _network = new LocalAdNetwork(_folder.Settings(overrides).Ads, new GameRandom(7), _folder.Time, _folder.Log);
+        _network = new LocalAdNetwork(_folder.Settings(overrides).Ads, new GameRandom(7), _folder.Worker(), _folder.Log);
         _network.SdkInitialized += () => _trail.Add("SdkInitialized");
         Watch("Interstitial", _network.Interstitial);
         Watch("Rewarded", _network.Rewarded);
@@ -57,7 +57,7 @@ public sealed class LocalAdNetworkTests : IDisposable
         }
     }
 
-    private void Advance(double seconds) => _folder.Advance(seconds, _network.Worker);
+    private void Advance(double seconds) => _folder.Advance(seconds);
 
     private void LoadRewarded()
     {
@@ -106,7 +106,7 @@ public sealed class LocalAdNetworkTests : IDisposable
     public void Fill_follows_the_rate_and_repeats_for_the_same_seed()
     {
         var first = Network(("Ads:FillRate", "0.25"));
-        using var second = new LocalAdNetwork(_folder.Settings(("Ads:FillRate", "0.25")).Ads, new GameRandom(7), _folder.Time, _folder.Log);
+        using var second = new LocalAdNetwork(_folder.Settings(("Ads:FillRate", "0.25")).Ads, new GameRandom(7), _folder.Worker(), _folder.Log);
 
         var draws = Enumerable.Range(0, 2000).Select(_ => first.DrawLoadFailure(Unit)).ToArray();
         var again = Enumerable.Range(0, 2000).Select(_ => second.DrawLoadFailure(Unit)).ToArray();
@@ -133,7 +133,7 @@ public sealed class LocalAdNetworkTests : IDisposable
 
         Advance(3);
         Assert.True(network.CompleteWatch());
-        ServiceFolder.Settle(network.Worker);
+        _folder.Settle();
 
         Assert.Equal(["Rewarded.Displayed", "Rewarded.RevenuePaid", "Rewarded.RewardReceived", "Rewarded.Hidden"], _trail.Names);
         Assert.Null(network.Current);
@@ -150,7 +150,7 @@ public sealed class LocalAdNetworkTests : IDisposable
         Advance(4.9);
 
         Assert.True(network.Close());
-        ServiceFolder.Settle(network.Worker);
+        _folder.Settle();
 
         Assert.Equal(["Rewarded.Displayed", "Rewarded.RevenuePaid", "Rewarded.Hidden"], _trail.Names);
         Assert.False(network.Close());

@@ -18,9 +18,9 @@ public sealed class LocalAnalyticsTests : IDisposable
         var analytics = new LocalAnalytics(_folder.Settings(("Analytics:DependencyStatus", status.ToString())).Analytics, _sink, worker);
 
         var check = analytics.CheckDependenciesAsync();
-        _folder.Advance(0.1, worker);
+        _folder.Advance(0.1);
         Assert.False(check.IsCompleted);
-        _folder.Advance(0.1, worker);
+        _folder.Advance(0.1);
 
         Assert.Equal(status, await check.WaitAsync(TimeSpan.FromSeconds(5)));
     }

@@ -1,6 +1,7 @@
 using Inkshield.Engine.Logging;
 using Inkshield.Game.platform;
 using Inkshield.Game.platform.Purchases;
+using Inkshield.Game.Tests.services.Fakes;
 
 namespace Inkshield.Game.Tests.platform.Purchases;
 
@@ -26,7 +27,7 @@ public sealed class LocalPurchaseStoreTests : IDisposable
     {
         var store = Store(confirmer);
         store.Initialize(Catalogue, _listener);
-        _folder.Advance(0.3, _worker);
+        _folder.Advance(0.3);
         return store;
     }
 
@@ -35,14 +36,14 @@ public sealed class LocalPurchaseStoreTests : IDisposable
     {
         var store = StartedStore(new FixedPurchaseConfirmer(PurchaseDecision.Approve));
         store.InitiatePurchase(RemoveAds, RemoveAds);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
         Assert.Equal(["initialized", "process " + RemoveAds], _listener.Trail.Names);
 
         var restarted = Store(new FixedPurchaseConfirmer(PurchaseDecision.Approve));
         restarted.Initialize(Catalogue, _listener);
-        _folder.Advance(0.3, _worker);
+        _folder.Advance(0.3);
         restarted.InitiatePurchase(RemoveAds, RemoveAds);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["initialized", "process " + RemoveAds, "initialized", "process " + RemoveAds, "failed DuplicateTransaction"], _listener.Trail.Names);
         Assert.Equal([RemoveAds], restarted.Owned);
@@ -55,7 +56,7 @@ public sealed class LocalPurchaseStoreTests : IDisposable
         var store = StartedStore(new FixedPurchaseConfirmer(PurchaseDecision.Decline));
 
         store.InitiatePurchase(RemoveAds, RemoveAds);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["initialized", "failed UserCancelled"], _listener.Trail.Names);
         Assert.Empty(store.Owned);
@@ -70,8 +71,8 @@ public sealed class LocalPurchaseStoreTests : IDisposable
 
         store.InitiatePurchase(RemoveAds, RemoveAds);
         store.InitiatePurchase(RemoveAds, RemoveAds);
-        confirmer.Answer.SetResult(true);
-        Assert.True(SpinWait.SpinUntil(() => _listener.Trail.Names.Length == 2, TimeSpan.FromSeconds(5)));
+        confirmer.Answer(true);
+        _folder.Settle();
 
         Assert.Equal(1, confirmer.Asked);
         Assert.Equal(["initialized", "process " + RemoveAds], _listener.Trail.Names);
@@ -87,7 +88,7 @@ public sealed class LocalPurchaseStoreTests : IDisposable
 
         store.InitiatePurchase("no.such.product", "");
         store.RestoreTransactions(restored.Add);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["initialized", "process " + RemoveAds, "failed ProductUnavailable", "process " + RemoveAds], _listener.Trail.Names);
         Assert.Equal([true], restored);
@@ -99,11 +100,11 @@ public sealed class LocalPurchaseStoreTests : IDisposable
         var store = Store(new FixedPurchaseConfirmer(PurchaseDecision.Approve), ("Purchases:FailInitialize", "true"));
         var restored = new List<bool>();
         store.Initialize(Catalogue, _listener);
-        _folder.Advance(0.3, _worker);
+        _folder.Advance(0.3);
 
         store.InitiatePurchase(RemoveAds, RemoveAds);
         store.RestoreTransactions(restored.Add);
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.Equal(["init failed PurchasingUnavailable", "failed PurchasingUnavailable"], _listener.Trail.Names);
         Assert.Equal([false], restored);
@@ -137,18 +138,5 @@ public sealed class LocalPurchaseStoreTests : IDisposable
         }
 
         public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) => Trail.Add("failed " + reason);
-    }
-
-    private sealed class GatedConfirmer : IPurchaseConfirmer
-    {
-        public TaskCompletionSource<bool> Answer { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public int Asked { get; private set; }
-
-        public Task<bool> ConfirmAsync(StoreProduct product)
-        {
-            Asked++;
-            return Answer.Task;
-        }
     }
 }

@@ -21,10 +21,10 @@ public sealed class LocalRemoteConfigTests : IDisposable
     private async Task<Exception?> FetchAndActivate(LocalRemoteConfig config, double seconds)
     {
         var fetch = config.FetchAsync(TimeSpan.Zero);
-        _folder.Advance(seconds, _worker);
+        _folder.Advance(seconds);
         var failure = await Record.ExceptionAsync(() => fetch.WaitAsync(TimeSpan.FromSeconds(5)));
         var activation = config.ActivateAsync();
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
         await activation.WaitAsync(TimeSpan.FromSeconds(5));
         return failure;
     }
@@ -34,14 +34,14 @@ public sealed class LocalRemoteConfigTests : IDisposable
     {
         var config = Config();
         var fetch = config.FetchAsync(TimeSpan.Zero);
-        _folder.Advance(0.4, _worker);
+        _folder.Advance(0.4);
         Assert.Equal(LastFetchStatus.Pending, config.Info.LastFetchStatus);
 
-        _folder.Advance(0.1, _worker);
+        _folder.Advance(0.1);
         await fetch.WaitAsync(TimeSpan.FromSeconds(5));
         Assert.Empty(config.Keys);
         var activation = config.ActivateAsync();
-        ServiceFolder.Settle(_worker);
+        _folder.Settle();
 
         Assert.True(await activation);
         Assert.Equal(LastFetchStatus.Success, config.Info.LastFetchStatus);

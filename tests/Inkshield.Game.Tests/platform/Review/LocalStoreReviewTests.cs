@@ -23,7 +23,7 @@ public sealed class LocalStoreReviewTests : IDisposable
             _folder.Log);
 
         var request = review.RequestReviewFlowAsync();
-        _folder.Advance(0.3, worker);
+        _folder.Advance(0.3);
         var requested = await request.WaitAsync(TimeSpan.FromSeconds(5));
         if (requested.Info is null)
         {
@@ -31,7 +31,7 @@ public sealed class LocalStoreReviewTests : IDisposable
             return;
         }
         var launch = review.LaunchReviewFlowAsync(requested.Info);
-        _folder.Advance(0.3, worker);
+        _folder.Advance(0.3);
         var launched = await launch.WaitAsync(TimeSpan.FromSeconds(5));
 
         Assert.Equal(expected, $"{requested.Error}, {launched.Error} {launched.Outcome}");
@@ -43,12 +43,12 @@ public sealed class LocalStoreReviewTests : IDisposable
         var worker = _folder.Worker();
         var review = new LocalStoreReview(_folder.Settings().Review, new FixedReviewDialog(ReviewDialogOutcome.Completed), worker, _folder.Log);
         var request = review.RequestReviewFlowAsync();
-        _folder.Advance(0.3, worker);
+        _folder.Advance(0.3);
         var info = (await request).Info!;
 
         var first = review.LaunchReviewFlowAsync(info);
         var second = review.LaunchReviewFlowAsync(info);
-        _folder.Advance(0.3, worker);
+        _folder.Advance(0.3);
 
         Assert.Equal(ReviewErrorCode.NoError, (await first.WaitAsync(TimeSpan.FromSeconds(5))).Error);
         Assert.Equal(ReviewErrorCode.InvalidRequest, (await second.WaitAsync(TimeSpan.FromSeconds(5))).Error);

@@ -2,10 +2,14 @@ using Inkshield.Game.platform.Analytics;
 
 namespace Inkshield.Game.Tests.services.Fakes;
 
-/// <summary>The analytics service, recording each event as "name a=1 b=x"; its dependency check answers on a worker.</summary>
+/// <summary>
+/// The analytics service, recording each event as "name a=1 b=x"; its dependency check answers with
+/// <see cref="Status"/> when the test calls <see cref="AnswerCheck"/>, on a thread of its own.
+/// </summary>
 internal sealed class RecordingAnalytics : IAnalytics
 {
     private readonly List<string> _events = [];
+    private TaskCompletionSource<DependencyStatus>? _check;
 
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
 
@@ -20,7 +24,18 @@ internal sealed class RecordingAnalytics : IAnalytics
         }
     }
 
-    public Task<DependencyStatus> CheckDependenciesAsync() => Task.Run(() => Status);
+    public Task<DependencyStatus> CheckDependenciesAsync()
+    {
+        _check = new TaskCompletionSource<DependencyStatus>();
+        return _check.Task;
+    }
+
+    /// <summary>Answers the dependency check off the test's thread; what the caller does next is done on return.</summary>
+    public void AnswerCheck()
+    {
+        var check = _check ?? throw new InvalidOperationException("Nobody asked for the dependency check.");
+        OffThread.Raise(() => check.SetResult(Status));
+    }
 
     public void LogEvent(string name, params IReadOnlyList<AnalyticsParameter> parameters)
     {

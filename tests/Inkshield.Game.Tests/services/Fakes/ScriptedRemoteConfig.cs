@@ -2,10 +2,13 @@ using Inkshield.Game.platform.RemoteConfig;
 
 namespace Inkshield.Game.Tests.services.Fakes;
 
-/// <summary>A remote configuration whose one fetch ends when the test says, on a worker thread.</summary>
+/// <summary>
+/// A remote configuration whose one fetch ends when the test says, on a thread of its own; what the caller does
+/// next is done when <see cref="Succeed"/> or <see cref="Fail"/> returns.
+/// </summary>
 internal sealed class ScriptedRemoteConfig : IRemoteConfig
 {
-    private readonly TaskCompletionSource _fetch = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _fetch = new();
     private Dictionary<string, string> _values = [];
 
     public int Fetches { get; private set; }
@@ -29,12 +32,12 @@ internal sealed class ScriptedRemoteConfig : IRemoteConfig
     {
         _values = values;
         Info = new ConfigInfo(LastFetchStatus.Success, FetchFailureReason.None, DateTimeOffset.MinValue, new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
-        _fetch.SetResult();
+        OffThread.Raise(_fetch.SetResult);
     }
 
     public void Fail(FetchFailureReason reason)
     {
         Info = new ConfigInfo(LastFetchStatus.Failure, reason, new DateTimeOffset(2026, 3, 14, 10, 0, 0, TimeSpan.Zero), DateTimeOffset.MinValue);
-        _fetch.SetException(new RemoteConfigException("refused"));
+        OffThread.Raise(() => _fetch.SetException(new RemoteConfigException("refused")));
     }
 }
