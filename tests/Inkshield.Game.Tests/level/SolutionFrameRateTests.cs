@@ -2,7 +2,6 @@ using Inkshield.Game.level;
 
 namespace Inkshield.Game.Tests.level;
 
-[Collection(AllCoresCollection.Name)]
 public sealed class SolutionFrameRateTests
 {
     // The window's frames: physics keeps its 50 steps a second, so some frames carry no step.
