@@ -138,6 +138,15 @@ public class MainObjController : Behaviour
         _mood.Later(AnimState.idle2, FirstIdleDelay);
     }
 
+    protected override void FixedUpdate()
+    {
+        // Wind or a blast may throw a character out of the scene; gone from play, it cannot be saved.
+        if (isMove && !isDead && SceneBounds.Beyond(Inkshield.Engine.Rendering.Camera.main, transform.position))
+        {
+            Die();
+        }
+    }
+
     protected override void OnDestroy()
     {
         StopAllCoroutines();

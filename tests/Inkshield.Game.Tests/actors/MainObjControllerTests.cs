@@ -1,5 +1,6 @@
 using System.Numerics;
 using Inkshield.Engine.Physics;
+using Inkshield.Engine.Rendering;
 using Inkshield.Engine.Rendering.Particles;
 using Inkshield.Engine.Scenes;
 using Inkshield.Game.actors;
@@ -152,6 +153,24 @@ public sealed class MainObjControllerTests : IDisposable
 
         Assert.Equal(dies, dog.isDead);
         Assert.Equal(dies ? 1 : 0, _stage.Played("Lose_dog"));
+    }
+
+    [Theory]
+    [InlineData(0f, 25f, false)]
+    [InlineData(0f, 45f, true)]
+    [InlineData(-30f, 0f, true)]
+    public void A_character_thrown_beyond_the_scene_round_the_cameras_view_dies(float x, float y, bool dies)
+    {
+        var camera = new GameObject("camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.orthographicSize = 20f;
+        var dog = _stage.PlayingCharacter("dog", new Vector2(0f, 2f));
+        _stage.Run.Step();
+        dog.transform.position = new Vector3(x, y, 0f);
+
+        _stage.Run.Step(2);
+
+        // The view shows 20 units above and below the camera and, at the screen's 9:16, 11.25 to each side: the scene is twice that.
+        Assert.Equal(dies, dog.isDead);
     }
 
     [Theory]
