@@ -5,24 +5,19 @@ using Microsoft.Xna.Framework.Input;
 namespace Inkshield.Desktop;
 
 /// <summary>
-/// Hands the window's keyboard and mouse wheel to the editor: each key going down by name (letters, arrows, Delete,
-/// Backspace as "Back", Enter, Tab, "Plus", "Minus"), the characters typed, and after each frame the modifiers, the
-/// wheel's notches and where the mouse points, for the next frame.
+/// Hands the window's keyboard to the editor: each key going down by name (letters, arrows, Delete, Backspace as
+/// "Back", Enter, Tab, "Plus", "Minus"), the characters typed, and after each frame the modifiers and where the mouse
+/// points, for the next frame. The wheel reaches the editor through the engine's input, as it reaches every screen.
 /// </summary>
 internal sealed class EditorKeys
 {
-    // One notch of a wheel in the values the system reports.
-    private const int Notch = 120;
-
     private readonly WindowHost _host;
     private readonly EditorInput _input;
-    private int _wheel;
 
     public EditorKeys(WindowHost host, EditorInput input)
     {
         _host = host;
         _input = input;
-        _wheel = Mouse.GetState().ScrollWheelValue;
         host.Window.KeyDown += (_, e) =>
         {
             if (NameOf(e.Key) is { } name)
@@ -56,11 +51,5 @@ internal sealed class EditorKeys
         var mouse = Mouse.GetState();
         var height = _host.Window.ClientBounds.Height;
         _input.Pointer = new System.Numerics.Vector2(mouse.X, height - mouse.Y);
-        var turned = (mouse.ScrollWheelValue - _wheel) / Notch;
-        if (turned != 0)
-        {
-            _input.Turn(turned);
-            _wheel += turned * Notch;
-        }
     }
 }

@@ -4,7 +4,7 @@ namespace Inkshield.Game.ui.Editor;
 
 /// <summary>
 /// What the editor hears beyond the finger: the keys pressed since the last frame (by name: "Z", "Delete", "Enter"…),
-/// the characters typed, the mouse wheel's notches, the held modifiers and where the mouse points while no button is
+/// the characters typed, the held modifiers and where the mouse points while no button is
 /// down. The window host fills it before each frame (a test may fill it itself); the editor takes it once a frame.
 /// </summary>
 public sealed class EditorInput
@@ -20,9 +20,6 @@ public sealed class EditorInput
 
     /// <summary>The mouse position in window pixels (origin bottom-left, y up, as touches are); null when it is outside the window.</summary>
     public Vector2? Pointer { get; set; }
-
-    /// <summary>Wheel notches since the last frame, positive away from the player.</summary>
-    public int Wheel { get; private set; }
 
     /// <summary>The keys pressed since the last frame, in order.</summary>
     public IReadOnlyList<string> Keys => _keys;
@@ -40,17 +37,13 @@ public sealed class EditorInput
     /// <summary>A character was typed.</summary>
     public void Type(char character) => _strokes.Add((null, character));
 
-    /// <summary>The wheel turned <paramref name="notches"/> (positive away from the player).</summary>
-    public void Turn(int notches) => Wheel += notches;
-
     /// <summary>Whether <paramref name="key"/> was pressed since the last frame.</summary>
     public bool Pressed(string key) => _keys.Contains(key, StringComparer.Ordinal);
 
-    /// <summary>Forgets this frame's keys, characters and wheel (the held state stays).</summary>
+    /// <summary>Forgets this frame's keys and characters (the held state stays).</summary>
     public void EndFrame()
     {
         _keys.Clear();
         _strokes.Clear();
-        Wheel = 0;
     }
 }

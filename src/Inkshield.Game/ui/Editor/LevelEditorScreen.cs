@@ -324,9 +324,10 @@ public sealed class LevelEditorScreen : Behaviour
             _fields.Type(input);
             return;
         }
-        if (input.Wheel != 0 && input.Pointer is { } pointer && _cameras!.Contains(pointer))
+        var notches = (int)MathF.Round(Engine.Input.scrollNotches);
+        if (notches != 0 && input.Pointer is { } pointer && _cameras!.Contains(pointer))
         {
-            OnWheel(input, input.Wheel, pointer);
+            OnWheel(input, notches, pointer);
         }
         foreach (var key in input.Keys)
         {
